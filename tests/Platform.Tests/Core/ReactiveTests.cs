@@ -1,0 +1,32 @@
+using LiquidPop.Platform;
+using R3;
+
+namespace LiquidPop.Platform.Tests.Core;
+
+public class ReactiveTests
+{
+    private sealed class Logger : Behaviour
+    {
+        public List<string> Log = null!;
+        protected override void Update() => Log.Add("update");
+        protected override void LateUpdate() => Log.Add("late");
+    }
+
+    [Fact]
+    public void EveryUpdateTicksAfterUpdateBeforeLateUpdateAndDiesWithItsObject()
+    {
+        using var host = new HeadlessHost();
+        var log = new List<string>();
+        var owner = new GameObject("owner");
+        owner.AddComponent<Logger>().Log = log;
+        Observable.EveryUpdate().Subscribe(_ => log.Add("stream")).AddTo(owner);
+        host.Step();
+        host.Step();
+        Assert.Equal(new[] { "update", "stream", "late", "update", "stream", "late" }, log);
+        GameObject.Destroy(owner);
+        host.Step();
+        log.Clear();
+        host.Step();
+        Assert.Empty(log);
+    }
+}
