@@ -1,1 +1,16 @@
-namespace LiquidPop.Bench; public static class Program { public static int Main(string[] args) { return 0; } }
+namespace LiquidPop.Bench;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        string name = args.Length > 0 ? args[0] : "";
+        switch (name)
+        {
+            case "objects": ObjectsBench.Run(); return 0;
+            default:
+                Console.Error.WriteLine("usage: dotnet run -c Release --project bench/LiquidPop.Bench -- <objects>");
+                return 2;
+        }
+    }
+}
