@@ -1,0 +1,50 @@
+using LiquidPop.Platform;
+
+namespace LiquidPop.Platform.Tests.Ports;
+
+public class DataDirectoryTests
+{
+    [Theory]
+    [InlineData("/cli/dir", "/env/dir", "/xdg", "/cli/dir")]
+    [InlineData(null, "/env/dir", "/xdg", "/env/dir")]
+    [InlineData("", "/env/dir", "/xdg", "/env/dir")]
+    [InlineData(null, null, "/xdg", "/xdg/liquidpop")]
+    [InlineData(null, "", "/xdg", "/xdg/liquidpop")]
+    [InlineData(null, null, "relative/xdg", "/home/player/.local/share/liquidpop")]
+    [InlineData(null, null, null, "/home/player/.local/share/liquidpop")]
+    [InlineData("~/saves", null, null, "/home/player/saves")]
+    public void PrecedenceIsCommandLineThenVariableThenXdgThenHome(string? cli, string? env, string? xdg, string expected)
+    {
+        string? Environment(string name) => name switch
+        {
+            DataDirectory.EnvironmentVariable => env,
+            "XDG_DATA_HOME" => xdg,
+            _ => null,
+        };
+        Assert.Equal(expected, DataDirectory.Resolve(cli, Environment, "/home/player"));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--frames", "3", "--data-dir", "/a" }, "/a")]
+    [InlineData(new[] { "--data-dir=/b", "--scene", "Cube" }, "/b")]
+    [InlineData(new[] { "--data-dir", "/a", "--data-dir=/c" }, "/c")]
+    [InlineData(new[] { "--data-dir" }, null)]
+    [InlineData(new string[0], null)]
+    public void FindsTheOverrideOnTheCommandLine(string[] args, string? expected) =>
+        Assert.Equal(expected, DataDirectory.FindOverride(args));
+
+    [Fact]
+    public void CreatesTheFolderOrReportsOnce()
+    {
+        using var folder = new TempFolder();
+        string target = Path.Combine(folder.Path, "a", "b");
+        var messages = new List<string>();
+        Assert.True(DataDirectory.TryCreate(target, messages.Add));
+        Assert.True(Directory.Exists(target));
+
+        string blocker = folder.File("blocker");
+        File.WriteAllText(blocker, "");
+        Assert.False(DataDirectory.TryCreate(Path.Combine(blocker, "x"), messages.Add));
+        Assert.Single(messages);
+    }
+}
