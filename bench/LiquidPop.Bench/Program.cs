@@ -8,8 +8,9 @@ public static class Program
         switch (name)
         {
             case "objects": ObjectsBench.Run(); return 0;
+            case "cube": CubeBench.Run(); return 0;
             default:
-                Console.Error.WriteLine("usage: dotnet run -c Release --project bench/LiquidPop.Bench -- <objects>");
+                Console.Error.WriteLine("usage: dotnet run -c Release --project bench/LiquidPop.Bench -- <objects|cube>");
                 return 2;
         }
     }

@@ -40,7 +40,7 @@ public partial class Cube2D
         }
     }
 
-    private bool Y(string sticker) => sticker == Yellow;
+    private static bool Y(string sticker) => sticker == Yellow;
 
     /// <summary>Stage 3: the yellow cross, then the yellow corners turned yellow side down.</summary>
     public void solveOLL()
