@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace LiquidPop.Platform;
 
 /// <summary>
@@ -62,6 +64,77 @@ public sealed class HeadlessHost : IDisposable
             waited += FrameTime;
         }
         return true;
+    }
+
+    // ---- scripted input: each call feeds the input and steps frames, so the events have happened when it returns ----
+
+    /// <summary>Puts finger 0 (the left mouse button) down at a screen point (pixels, origin bottom-left) and steps one frame.</summary>
+    public void Press(Vector2 screen)
+    {
+        Input.Feed.SetPointer(screen, true);
+        Step();
+    }
+
+    /// <summary>Moves the pointer (and finger 0 if it is down) to a screen point and steps one frame.</summary>
+    public void MoveTo(Vector2 screen)
+    {
+        Input.Feed.SetPointer(screen, Input.Feed.PointerDown);
+        Step();
+    }
+
+    /// <summary>Lifts finger 0 where it is and steps one frame.</summary>
+    public void Release()
+    {
+        Input.Feed.SetPointer(Input.Feed.PointerPosition, false);
+        Step();
+    }
+
+    /// <summary>
+    /// Presses at from (one frame), moves in a straight line to reach to after the given seconds (one frame per
+    /// <see cref="FrameTime"/>, at least one), then, when release is true, lifts the finger there (one more frame).
+    /// </summary>
+    public void Drag(Vector2 from, Vector2 to, float seconds, bool release = true)
+    {
+        Press(from);
+        int frames = Math.Max(1, (int)MathF.Ceiling(seconds / FrameTime - 1e-4f));
+        for (int i = 1; i <= frames; i++) MoveTo(Vector2.Lerp(from, to, (float)i / frames));
+        if (release) Release();
+    }
+
+    /// <summary>Presses at a screen point and lifts in the next frame: a tap well under the tap threshold (two frames).</summary>
+    public void Tap(Vector2 screen)
+    {
+        Press(screen);
+        Release();
+    }
+
+    /// <summary>Presses at a screen point, holds still for the given seconds, then lifts (one frame, the hold, one frame).</summary>
+    public void Hold(Vector2 screen, float seconds)
+    {
+        Press(screen);
+        StepSeconds(seconds);
+        Release();
+    }
+
+    /// <summary>Presses a key and steps one frame (it reads as down in that frame and held after).</summary>
+    public void PressKey(Key key)
+    {
+        Input.Feed.SetKey(key, true);
+        Step();
+    }
+
+    /// <summary>Releases a key and steps one frame (it reads as up in that frame).</summary>
+    public void ReleaseKey(Key key)
+    {
+        Input.Feed.SetKey(key, false);
+        Step();
+    }
+
+    /// <summary>Presses a key for one frame and releases it in the next (two frames).</summary>
+    public void TapKey(Key key)
+    {
+        PressKey(key);
+        ReleaseKey(key);
     }
 
     private void ThrowIfErrors()

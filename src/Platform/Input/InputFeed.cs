@@ -1,0 +1,75 @@
+using System.Numerics;
+
+namespace LiquidPop.Platform;
+
+/// <summary>
+/// Where the backend or a test hands raw input to <see cref="Input"/>. Everything fed here takes effect at the
+/// start of the next frame (its input phase), so down and up flags and finger events always belong to a frame.
+/// Positions are pixels with the origin at the bottom-left and y up.
+/// </summary>
+public sealed class InputFeed
+{
+    internal InputFeed() { }
+
+    /// <summary>The last fed pointer (mouse) position.</summary>
+    public Vector2 PointerPosition => Input.rawMousePosition;
+
+    /// <summary>Whether the left mouse button (finger 0) is fed as held.</summary>
+    public bool PointerDown => Input.mouseButtons[0].Raw;
+
+    /// <summary>Moves the pointer and sets the left mouse button, which is finger 0.</summary>
+    public void SetPointer(Vector2 position, bool leftDown)
+    {
+        SetPointerPosition(position);
+        Input.mouseButtons[0].Feed(leftDown);
+    }
+
+    /// <summary>Moves the pointer without changing any button.</summary>
+    public void SetPointerPosition(Vector2 position)
+    {
+        if (!float.IsFinite(position.X) || !float.IsFinite(position.Y)) return;
+        Input.rawMousePosition = position;
+        if (!Input.hasMousePosition)
+        {
+            Input.hasMousePosition = true;
+            Input.mousePosition = position;
+        }
+    }
+
+    /// <summary>Sets a mouse button: 0 left (finger 0), 1 right, 2 middle; other buttons are ignored.</summary>
+    public void SetMouseButton(int button, bool down)
+    {
+        if (button >= 0 && button < Input.MouseButtonCount) Input.mouseButtons[button].Feed(down);
+    }
+
+    /// <summary>Sets a further touch contact (index 1 to <see cref="Input.MaxFingers"/> − 1); index 0 is the pointer.</summary>
+    public void SetTouch(int index, Vector2 position, bool down)
+    {
+        if (index == 0) { SetPointer(position, down); return; }
+        if (index < 0 || index >= Input.MaxFingers)
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"Touch index must be 0 to {Input.MaxFingers - 1}.");
+        if (float.IsFinite(position.X) && float.IsFinite(position.Y)) Input.touchPositions[index] = position;
+        Input.touchButtons[index].Feed(down);
+    }
+
+    /// <summary>Presses or releases a key.</summary>
+    public void SetKey(Key key, bool down)
+    {
+        int i = (int)key;
+        if (key != Key.None && i > 0 && i < Input.keys.Length) Input.keys[i].Feed(down);
+    }
+
+    /// <summary>Adds scroll-wheel movement (notches; positive away from the user) to the next frame's scroll delta.</summary>
+    public void AddScroll(float notches)
+    {
+        if (float.IsFinite(notches)) Input.pendingScroll += notches;
+    }
+
+    /// <summary>Releases every key, button and touch (for example when the window loses focus).</summary>
+    public void ReleaseAll()
+    {
+        foreach (var k in Input.keys) k.Feed(false);
+        foreach (var b in Input.mouseButtons) b.Feed(false);
+        foreach (var t in Input.touchButtons) t.Feed(false);
+    }
+}
