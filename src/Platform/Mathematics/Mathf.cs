@@ -312,7 +312,7 @@ public static class Mathf
         float w = degrees % 360f;
         if (w < 0f) w += 360f;
         // A value a hair below 0 wraps to 360 in float arithmetic; report it as 0.
-        return w >= 360f ? 0f : w;
+        return w >= 360f ? 0f : w + 0f; // + 0 turns −0 into 0
     }
 
     private static float Fade(float t) => t * t * t * (t * (t * 6f - 15f) + 10f);
