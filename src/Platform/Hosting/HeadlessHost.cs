@@ -15,7 +15,7 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost(int seed = 12345, float frameTime = 1f / 60f, int screenWidth = 1080, int screenHeight = 1920)
     {
         Engine.Reset();
-        // PORTS-RESET
+        Ports.ResetForTests();
         Templates.Clear();
         Rand.InitState(seed);
         FrameTime = frameTime;
