@@ -1,0 +1,6 @@
+namespace Framework.EventSystem;
+
+/// <summary>A channel carrying a boolean.</summary>
+public sealed class BoolGameEvent : GameEvent<bool>
+{
+}

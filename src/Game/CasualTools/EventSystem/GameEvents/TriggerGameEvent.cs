@@ -1,0 +1,8 @@
+using LiquidPop.Platform;
+
+namespace Framework.EventSystem;
+
+/// <summary>A channel carrying a collider that touched a trigger volume.</summary>
+public sealed class TriggerGameEvent : GameEvent<Collider>
+{
+}
