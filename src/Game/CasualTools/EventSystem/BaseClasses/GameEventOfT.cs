@@ -6,7 +6,8 @@ namespace Framework.EventSystem;
 /// A channel with a payload of type <typeparamref name="T"/>. <see cref="Raise"/> first tells the
 /// registered listener objects in the order they were added (a listener added during the raise is reached
 /// in the same raise), then pushes the payload to the reactive subscribers in the order they subscribed.
-/// Nothing is caught: a listener that throws stops the raise there.
+/// Nothing is caught: a listener that throws stops the raise there. A subscriber that throws is handed by
+/// the reactive library to its unhandled-exception handler, and the other subscribers are still told.
 /// </summary>
 public abstract class GameEvent<T> : BaseGameEvent, IEvent<T>
 {
