@@ -27,6 +27,9 @@ public static class Engine
     private static float fixedAccumulator;
     private static bool needsCompact;
     private static EngineFrameProvider frameProvider = new();
+    private static readonly Action inputPhase = Input.BeginFrame;
+    private static readonly Action streamPhase = () => frameProvider.Run();
+    private static readonly Action tweenPhase = TweenRunner.UpdateFrame;
 
     /// <summary>True while a frame is being stepped.</summary>
     public static bool InFrame { get; private set; }
@@ -67,7 +70,7 @@ public static class Engine
         try
         {
             Time.Advance(unscaledDeltaTime);
-            Guard(Input.BeginFrame);
+            Guard(inputPhase);
             RunStarts();
             fixedAccumulator += Time.DeltaTime;
             int steps = 0;
@@ -82,8 +85,8 @@ public static class Engine
             if (steps == 8) fixedAccumulator = 0;
             Time.inFixedStep = false;
             RunMoment(updaters, 0);
-            Guard(frameProvider.Run);
-            Guard(TweenRunner.UpdateFrame);
+            Guard(streamPhase);
+            Guard(tweenPhase);
             RunMoment(lateUpdaters, 2);
             if (render != null) Guard(render);
             EndOfFrame();
