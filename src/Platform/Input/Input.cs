@@ -181,6 +181,9 @@ public static partial class Input
     /// <summary>The mouse position this frame, in pixels (origin bottom-left, y up).</summary>
     public static Vector2 MousePosition => mousePosition;
 
+    /// <summary>Whether a pointer position has been fed since the last reset (a window without a mouse has none).</summary>
+    public static bool HasMousePosition => hasMousePosition;
+
     /// <summary>Mouse movement this frame, in pixels.</summary>
     public static Vector2 MouseDelta => mouseDelta;
 
