@@ -48,6 +48,8 @@ public static class Engine
     /// <summary>Forgets every object, scene, tween, input and timer, and starts a fresh clock.</summary>
     public static void Reset()
     {
+        foreach (var scene in SceneManager.LoadedScenesInternal)
+            foreach (var root in scene.roots) MarkForgotten(root);
         behaviours.Clear(); updaters.Clear(); fixedUpdaters.Clear(); lateUpdaters.Clear();
         pendingStart.Clear(); constructionPending.Clear(); destroyQueue.Clear();
         componentDestroyQueue.Clear(); delayedDestroys.Clear();
@@ -61,6 +63,14 @@ public static class Engine
         Input.ResetInternal();
         frameProvider = new EngineFrameProvider();
         ObservableSystem.DefaultFrameProvider = frameProvider;
+        ObservableSystem.RegisterUnhandledExceptionHandler(e => ReportException(e));
+    }
+
+    private static void MarkForgotten(GameObject obj)
+    {
+        obj.IsAlive = false;
+        foreach (var c in obj.ComponentList) c.destroyed = true;
+        foreach (var child in obj.Transform.Children) MarkForgotten(child.GameObject);
     }
 
     /// <summary>Advances one frame by an unscaled frame time in seconds; <paramref name="render"/> runs between LateUpdate and the end of the frame.</summary>

@@ -29,4 +29,17 @@ public class ReactiveTests
         host.Step();
         Assert.Empty(log);
     }
+
+    [Fact]
+    public void SubscriberExceptionsReachTheHostAndObjectsOfAResetWorldAreDead()
+    {
+        var host = new HeadlessHost();
+        var owner = new GameObject("owner");
+        var subject = new Subject<int>();
+        subject.Subscribe(_ => throw new InvalidOperationException("bad subscriber")).AddTo(owner);
+        subject.OnNext(1);
+        Assert.Contains(host.Errors, e => e.Message == "bad subscriber");
+        host.Dispose();
+        Assert.False(owner.IsAlive);
+    }
 }
