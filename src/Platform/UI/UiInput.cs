@@ -143,7 +143,7 @@ public static class UiInput
     private static void UpdateHover()
     {
         Selectable? now = null;
-        if (Input.hasMousePosition)
+        if (Input.HasMousePosition)
         {
             var s = FindSelectable(Raycast(Input.MousePosition));
             if (s != null && s.IsInteractableInHierarchy) now = s;
