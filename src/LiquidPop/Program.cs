@@ -1,1 +1,46 @@
-namespace LiquidPop; public static class Program { public static int Main(string[] args) { return 0; } }
+using LiquidPop.Demo;
+using LiquidPop.Platform;
+using LiquidPop.Platform.Raylib;
+
+namespace LiquidPop;
+
+/// <summary>The desktop executable: reads the command line, wires the data folder's settings and analytics, registers the scenes and runs the window.</summary>
+public static class Program
+{
+    /// <summary>Exit code for a bad command line or an unknown scene.</summary>
+    public const int UsageExitCode = 2;
+
+    /// <summary>Runs the game; returns 0 on a normal end.</summary>
+    public static int Main(string[] args)
+    {
+        if (!DesktopOptions.TryParse(args, out var options, out string error))
+        {
+            Console.Error.WriteLine($"LiquidPop: {error}");
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return UsageExitCode;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+
+        Engine.Reset();
+        string dataDirectory = DataDirectory.ResolveAndCreate(options.DataDirectory, Console.Error.WriteLine);
+        Prefs.Store = JsonFilePrefsStore.InDirectory(dataDirectory, Console.Error.WriteLine);
+        Analytics.Sink = new JsonLinesAnalytics(dataDirectory, Console.Error.WriteLine);
+        Haptics.Sink = new HapticsRecorder();
+        Application.TargetFrameRate = 60;
+
+        // The game's scenes register here once they exist; until then the demo scene is the start.
+        DemoScene.Register(buildIndex: 100);
+        string scene = options.Scene ?? DemoScene.Name;
+        if (!SceneManager.IsRegistered(scene))
+        {
+            Console.Error.WriteLine($"LiquidPop: there is no scene \"{scene}\"; known scenes: {string.Join(", ", SceneManager.RegisteredNames)}");
+            return UsageExitCode;
+        }
+
+        return new DesktopApp(options, dataDirectory).Run(scene);
+    }
+}

@@ -1,0 +1,187 @@
+using System.Numerics;
+using LiquidPop.Platform;
+
+namespace LiquidPop.Demo;
+
+/// <summary>
+/// A scene that exercises every renderer until the game's own scenes exist: a gradient backdrop, a rounded tray,
+/// three lit glasses with liquid (the middle one bending through a blend shape), floating sprites, a wavy line, a
+/// trail, a particle burst, and a canvas with rich text, a filling bar and a button.
+/// </summary>
+public static class DemoScene
+{
+    /// <summary>The scene's registered name.</summary>
+    public const string Name = "Demo";
+
+    private static readonly Color[] LiquidColors =
+    {
+        Color.FromRgb24(0xE8384F), Color.FromRgb24(0x2F80ED), Color.FromRgb24(0xF2C94C),
+        Color.FromRgb24(0x27AE60), Color.FromRgb24(0x9B51E0), Color.FromRgb24(0xF2994A),
+    };
+
+    /// <summary>Registers the scene under <see cref="Name"/>.</summary>
+    public static void Register(int buildIndex) => SceneManager.Register(Name, buildIndex, _ => Build());
+
+    private static void Build()
+    {
+        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cameraObject.Transform.Position = new Vector3(0f, 0.2f, -10f);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 40f;
+        camera.ClearColor = Color.FromRgb24(0xF6E7F0);
+
+        BuildBackdrop();
+        BuildTray();
+
+        var motion = new GameObject("Demo Motion").AddComponent<DemoMotion>();
+        float[] fills = { 0.45f, 0.7f, 0.55f };
+        for (int i = 0; i < 3; i++)
+        {
+            var glass = BuildGlass(new Vector3(-1.25f + 1.25f * i, -0.05f, 0f), LiquidColors[i], fills[i], bend: i == 1);
+            motion.Glasses.Add(glass.Transform);
+            if (i == 1) motion.Bending.AddRange(glass.GetComponentsInChildren<SkinnedMeshRenderer>());
+        }
+
+        var bubble = new Texture2D(64, 64) { Name = "Bubble" };
+        bubble.Generate((x, y) => BubblePixel(x, y, 64));
+        var bubbleSprite = Sprite.Create(bubble, 64f);
+        for (int i = 0; i < 5; i++)
+        {
+            var go = new GameObject($"Bubble {i}");
+            go.Transform.Position = new Vector3(-1.6f + 0.8f * i, 1.0f + 0.25f * (i % 2), -0.3f);
+            float s = 0.45f + 0.12f * (i % 3);
+            go.Transform.LocalScale = new Vector3(s, s, 1f);
+            var sr = go.AddComponent<SpriteRenderer>();
+            sr.Sprite = bubbleSprite;
+            sr.Color = LiquidColors[(i + 3) % LiquidColors.Length].WithAlpha(0.85f);
+            sr.FlipX = i % 2 == 1;
+            motion.Bubbles.Add(go.Transform);
+        }
+
+        var lineObject = new GameObject("Wave");
+        var line = lineObject.AddComponent<LineRenderer>();
+        line.PositionCount = 32;
+        line.StartWidth = 0.07f;
+        line.EndWidth = 0.07f;
+        line.StartColor = Color.FromRgb24(0xFF6FB5);
+        line.EndColor = Color.FromRgb24(0x3FC8F0);
+        motion.Line = line;
+
+        var flyer = new GameObject("Flyer");
+        var trail = flyer.AddComponent<TrailRenderer>();
+        trail.Time = 0.8f;
+        trail.WidthMultiplier = 0.22f;
+        trail.ColorGradient = new Gradient(
+            new[] { new GradientColorKey(Color.FromRgb24(0xFFF3A0), 0f), new GradientColorKey(Color.FromRgb24(0xFF8A3D), 1f) },
+            new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(0f, 1f) });
+        motion.Flyer = flyer.Transform;
+
+        var burstObject = new GameObject("Burst");
+        burstObject.Transform.Position = new Vector3(0f, 0.95f, -0.6f);
+        var burst = burstObject.AddComponent<ParticleSystem>();
+        burst.BurstCount = 28;
+        burst.Loop = true;
+        burst.Duration = 1.4f;
+        burst.StartSpeed = 2.2f;
+        burst.StartSize = 0.16f;
+        burst.StartLifetime = 1.1f;
+        burst.GravityModifier = 0.35f;
+        burst.Drag = 0.6f;
+        burst.SizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 0.2f);
+        burst.ColorOverLifetime = new Gradient(
+            new[] { new GradientColorKey(Color.White, 0f) },
+            new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(1f, 0.6f), new GradientAlphaKey(0f, 1f) });
+        motion.Burst = burst;
+        motion.BurstColors = LiquidColors;
+
+        DemoInterface.Build(burst);
+    }
+
+    private static void BuildBackdrop()
+    {
+        var mesh = MeshBuilder.Quad(16f, 26f);
+        var top = Color.FromRgb24(0x9FD3F5);
+        var bottom = Color.FromRgb24(0xFBD9E6);
+        mesh.Colors = mesh.Vertices.Select(v => v.Y > 0 ? top : bottom).ToArray();
+        var go = new GameObject("Backdrop");
+        go.Transform.Position = new Vector3(0f, 0f, 12f);
+        go.AddComponent<MeshFilter>().Mesh = mesh;
+        go.AddComponent<MeshRenderer>();
+    }
+
+    private static void BuildTray()
+    {
+        var mesh = MeshBuilder.RoundedBox(new Vector3(4.0f, 0.5f, 1.6f), 0.22f, 5);
+        Shade(mesh, Color.FromRgb24(0xFFFFFF), Color.FromRgb24(0xC9B8E8));
+        var go = new GameObject("Tray");
+        go.Transform.Position = new Vector3(0f, -1.05f, 0.3f);
+        go.Transform.LocalEulerAngles = new Vector3(-8f, 0f, 0f);
+        go.AddComponent<MeshFilter>().Mesh = mesh;
+        go.AddComponent<MeshRenderer>();
+    }
+
+    private static GameObject BuildGlass(Vector3 position, Color liquid, float fill, bool bend)
+    {
+        var root = new GameObject("Glass");
+        root.Transform.Position = position;
+        const float height = 1.5f, bottomRadius = 0.36f, topRadius = 0.45f;
+
+        // Liquid first (solid), then the glass around it (transparent, drawn later by the queue anyway).
+        float liquidHeight = (height - 0.08f) * fill;
+        var liquidMesh = MeshBuilder.Cylinder(bottomRadius - 0.04f, bottomRadius - 0.04f + (topRadius - bottomRadius) * fill, liquidHeight, 32, heightSegments: 6);
+        var dark = liquid * 0.7f;
+        liquidMesh.Colors = liquidMesh.Vertices.Select((v, i) =>
+            liquidMesh.Normals[i].Y > 0.9f ? Color.Lerp(liquid, Color.White, 0.35f) : Color.Lerp(dark, liquid, (v.Y / liquidHeight) + 0.5f)).ToArray();
+        var liquidObject = new GameObject("Liquid", root.Transform, new Vector3(0f, -height * 0.5f + 0.06f + liquidHeight * 0.5f, 0f));
+        var liquidMaterial = new Material(Shader.Unlit) { Name = "Liquid" };
+        AddRenderer(liquidObject, liquidMesh, liquidMaterial, bend, -height * 0.5f - liquidObject.Transform.LocalPosition.Y);
+
+        var glassMesh = MeshBuilder.Cylinder(bottomRadius, topRadius, height, 40, capTop: false, heightSegments: 8);
+        var glassMaterial = new Material(Shader.Glass) { Name = "Glass", Transparent = true, Cull = CullMode.Off };
+        glassMaterial.Color = new Color(0.86f, 0.94f, 1f, 0.14f);
+        glassMaterial.SetColor("_RimColor", new Color(1f, 1f, 1f, 0.9f));
+        glassMaterial.SetFloat("_RimPower", 2.2f);
+        var glassObject = new GameObject("Glass Body", root.Transform);
+        AddRenderer(glassObject, glassMesh, glassMaterial, bend, -height * 0.5f);
+        return root;
+    }
+
+    /// <summary>Adds a plain renderer, or a skinned one with a "Bend" blend shape that leans the top sideways; baseY is the glass's base in the mesh's space.</summary>
+    private static void AddRenderer(GameObject go, Mesh mesh, Material material, bool bend, float baseY)
+    {
+        if (!bend)
+        {
+            go.AddComponent<MeshFilter>().Mesh = mesh;
+            go.AddComponent<MeshRenderer>().SharedMaterial = material;
+            return;
+        }
+        // Offsets grow with the square of the height above the glass's base, so the base stays put.
+        var deltas = mesh.Vertices.Select(v =>
+        {
+            float above = MathF.Max(0f, v.Y - baseY);
+            return new Vector3(0.3f * above * above, 0f, 0f);
+        }).ToArray();
+        mesh.AddBlendShape("Bend", deltas);
+        var r = go.AddComponent<SkinnedMeshRenderer>();
+        r.SharedMesh = mesh;
+        r.SharedMaterial = material;
+    }
+
+    /// <summary>Fakes soft top lighting with vertex colours: light on top faces, the shadow colour underneath.</summary>
+    private static void Shade(Mesh mesh, Color light, Color shadow)
+    {
+        mesh.Colors = mesh.Normals.Select(n => Color.Lerp(shadow, light, 0.5f + 0.5f * n.Y - 0.15f * n.Z)).ToArray();
+    }
+
+    private static Color BubblePixel(int x, int y, int size)
+    {
+        float cx = (x + 0.5f) / size * 2f - 1f, cy = (y + 0.5f) / size * 2f - 1f;
+        float d = MathF.Sqrt(cx * cx + cy * cy);
+        if (d > 1f) return Color.Clear;
+        float edge = Math.Clamp((1f - d) * size * 0.5f, 0f, 1f);
+        float rim = MathF.Pow(d, 6f);
+        float highlight = MathF.Max(0f, 1f - MathF.Sqrt((cx + 0.38f) * (cx + 0.38f) + (cy - 0.38f) * (cy - 0.38f)) / 0.3f);
+        float v = 0.55f + 0.45f * rim;
+        return new Color(Mathf.Lerp(v, 1f, highlight), Mathf.Lerp(v, 1f, highlight), Mathf.Lerp(v, 1f, highlight), Math.Clamp(0.35f + 0.65f * rim + highlight, 0f, 1f) * edge);
+    }
+}

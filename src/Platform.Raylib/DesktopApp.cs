@@ -1,0 +1,203 @@
+using System.Diagnostics;
+using System.Numerics;
+using LiquidPop.Platform.Raylib.Rendering;
+using RL = Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace LiquidPop.Platform.Raylib;
+
+/// <summary>
+/// The desktop window and its main loop. Each frame: hot keys (F11 full screen, F12 screenshot into the data
+/// folder), the letterboxed view (the game's 9:16 picture, as large as fits, bars around it) becomes the engine's
+/// screen size, mouse and keys are fed to the engine's input (the pointer mapped into the view, origin bottom-left),
+/// then <see cref="Engine.Step"/> runs with a render step that draws every camera and then the interface, the
+/// frame is shown, audio is updated and the loop waits for the next frame (60 per second unless the game asks
+/// otherwise).
+/// </summary>
+public sealed class DesktopApp
+{
+    /// <summary>Exit code when the window cannot be opened.</summary>
+    public const int WindowFailedExitCode = 3;
+
+    private readonly DesktopOptions options;
+    private readonly string dataDirectory;
+    private readonly FrameStats stats = new();
+    private readonly FramePacer pacer = new();
+
+    /// <summary>Creates the app for a command line and a data folder (for F12 screenshots).</summary>
+    public DesktopApp(DesktopOptions options, string dataDirectory)
+    {
+        this.options = options;
+        this.dataDirectory = dataDirectory;
+    }
+
+    /// <summary>The window title.</summary>
+    public const string Title = "LiquidPop";
+
+    /// <summary>Frame figures of the run so far.</summary>
+    public FrameStats Stats => stats;
+
+    /// <summary>
+    /// Opens the window, loads <paramref name="startScene"/> (registered beforehand), runs until the window closes,
+    /// the game quits or the frame limit is reached, and returns the process exit code.
+    /// </summary>
+    public int Run(string startScene)
+    {
+        if (!DisplayProbe.TryReach(out string reason)) return WindowFailed(reason);
+        SetTraceLogLevel(RL.TraceLogLevel.Warning);
+        SetConfigFlags(RL.ConfigFlags.ResizableWindow);
+        InitWindow(options.WindowWidth, options.WindowHeight, Title);
+        if (!IsWindowReady()) return WindowFailed("the window or its OpenGL 3.3 context could not be created");
+        SetExitKey(RL.KeyboardKey.Null);
+        SetWindowMinSize(90, 160);
+
+        using var shaders = new ShaderLibrary();
+        using var textures = new TextureCache();
+        using var meshes = new MeshCache();
+        using var pass = new MeshRenderPass(shaders, textures, meshes);
+
+        // ---- INTERFACE AND AUDIO CALL SITES (written by the interface engineer in Ui/ and Audio/) ----
+        // Until their classes land, the interface is not drawn and the game is silent.
+        Action<RL.Rectangle>? drawInterface = null;
+        Action? audioUpdate = null;
+        Action? audioShutdown = null;
+        // ---- end of call sites ----
+
+        try
+        {
+            SceneManager.LoadScene(startScene);
+            RunLoop(pass, drawInterface, audioUpdate);
+        }
+        finally
+        {
+            audioShutdown?.Invoke();
+        }
+        if (options.Frames != null)
+        {
+            var vp = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
+            Console.WriteLine(stats.Summary((int)vp.Width, (int)vp.Height));
+        }
+        pass.Dispose();
+        meshes.Dispose();
+        textures.Dispose();
+        shaders.Dispose();
+        CloseWindow();
+        return 0;
+    }
+
+    private int WindowFailed(string reason)
+    {
+        Console.Error.WriteLine(
+            $"LiquidPop: cannot open the {options.WindowWidth}x{options.WindowHeight} window: {reason}. " +
+            "Run it on a desktop, or under a virtual display: xvfb-run -a dotnet run --project src/LiquidPop");
+        return WindowFailedExitCode;
+    }
+
+    private void RunLoop(MeshRenderPass pass, Action<RL.Rectangle>? drawInterface, Action? audioUpdate)
+    {
+        float dt = 1f / 60f;
+        double previousEnd = pacer.Now;
+        int frame = 0;
+        while (true)
+        {
+            bool closing = WindowShouldClose() || Application.QuitRequested;
+            // A run that ends by closing still saves its last frame when a screenshot was asked for: one more frame.
+            if (closing && options.ScreenshotPath == null) break;
+            double frameStart = pacer.Now;
+
+            string? screenshot = null;
+            if (IsKeyPressed(RL.KeyboardKey.F11)) ToggleBorderlessWindowed();
+            if (IsKeyPressed(RL.KeyboardKey.F12)) screenshot = NextScreenshotPath();
+
+            var viewport = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
+            Screen.SetSize((int)viewport.Width, (int)viewport.Height);
+            FeedInput(viewport);
+
+            bool last = closing || (options.Frames is int limit && frame + 1 >= limit);
+            if (last && options.ScreenshotPath != null) screenshot = options.ScreenshotPath;
+
+            BeginDrawing();
+            ClearBackground(new RL.Color(0, 0, 0, 255));
+            Engine.Step(dt, () =>
+            {
+                pass.Render(viewport);
+                drawInterface?.Invoke(viewport);
+            });
+            if (screenshot != null) SaveScreenshot(screenshot);
+            EndDrawing();
+            audioUpdate?.Invoke();
+
+            double busy = pacer.Now - frameStart;
+            pacer.WaitForNextFrame(Application.TargetFrameRate > 0 ? Application.TargetFrameRate : 60);
+            double end = pacer.Now;
+            stats.Add((end - previousEnd) * 1000.0, busy * 1000.0);
+            dt = (float)(end - previousEnd);
+            previousEnd = end;
+            if (frame == 0) stats.FirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+            frame++;
+            if (last) break;
+        }
+    }
+
+    private static void FeedInput(RL.Rectangle viewport)
+    {
+        var feed = Input.Feed;
+        if (!IsWindowFocused())
+        {
+            feed.ReleaseAll();
+            return;
+        }
+        var mouse = GetMousePosition();
+        // Window pixels (origin top-left) to the view's pixels (origin bottom-left, y up).
+        var p = new Vector2(mouse.X - viewport.X, viewport.Y + viewport.Height - mouse.Y);
+        feed.SetPointer(p, IsMouseButtonDown(RL.MouseButton.Left));
+        feed.SetMouseButton(1, IsMouseButtonDown(RL.MouseButton.Right));
+        feed.SetMouseButton(2, IsMouseButtonDown(RL.MouseButton.Middle));
+        float wheel = GetMouseWheelMove();
+        if (wheel != 0f) feed.AddScroll(wheel);
+        foreach (var (key, rk) in KeyMap.All) feed.SetKey(key, IsKeyDown(rk));
+    }
+
+    private string NextScreenshotPath()
+    {
+        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        string path = Path.Combine(dataDirectory, $"screenshot-{stamp}.png");
+        for (int i = 2; File.Exists(path); i++) path = Path.Combine(dataDirectory, $"screenshot-{stamp}-{i}.png");
+        return path;
+    }
+
+    /// <summary>Saves the frame drawn so far (the whole window, bars included) as PNG; reports a failure and carries on.</summary>
+    private static unsafe void SaveScreenshot(string path)
+    {
+        RL.Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        try
+        {
+            int size = 0;
+            byte* data;
+            fixed (byte* type = ".png\0"u8) data = (byte*)ExportImageToMemory(image, (sbyte*)type, &size);
+            if (data == null || size <= 0) throw new IOException("the image could not be encoded as PNG");
+            try
+            {
+                var bytes = new ReadOnlySpan<byte>(data, size).ToArray();
+                string full = Path.GetFullPath(path);
+                string? dir = Path.GetDirectoryName(full);
+                if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+                File.WriteAllBytes(full, bytes);
+                Console.WriteLine($"LiquidPop: screenshot saved to {full}");
+            }
+            finally
+            {
+                MemFree(data);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"LiquidPop: could not save the screenshot to \"{path}\": {e.Message}");
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+}

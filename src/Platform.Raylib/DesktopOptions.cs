@@ -1,0 +1,107 @@
+using System.Globalization;
+
+namespace LiquidPop.Platform.Raylib;
+
+/// <summary>
+/// The desktop command line: <c>--data-dir DIR</c>, <c>--scene NAME</c>, <c>--frames N</c> (quit after N frames and
+/// print frame-time figures), <c>--screenshot FILE</c> (save the last frame as PNG) and <c>--window WxH</c> (the
+/// window's starting size in pixels, 540x960 by default). Values may also be written <c>--option=value</c>.
+/// </summary>
+public sealed class DesktopOptions
+{
+    /// <summary>The usage text printed with a command-line error.</summary>
+    public const string Usage =
+        "usage: LiquidPop [--data-dir DIR] [--scene NAME] [--frames N] [--screenshot FILE.png] [--window WIDTHxHEIGHT]";
+
+    /// <summary>The data folder asked for, or null for the default.</summary>
+    public string? DataDirectory { get; private set; }
+
+    /// <summary>The scene to start in, or null for the default.</summary>
+    public string? Scene { get; private set; }
+
+    /// <summary>Frames to run before quitting, or null to run until the window is closed.</summary>
+    public int? Frames { get; private set; }
+
+    /// <summary>Where to save the last frame, or null.</summary>
+    public string? ScreenshotPath { get; private set; }
+
+    /// <summary>Starting window width in pixels.</summary>
+    public int WindowWidth { get; private set; } = 540;
+
+    /// <summary>Starting window height in pixels.</summary>
+    public int WindowHeight { get; private set; } = 960;
+
+    /// <summary>Whether help was asked for.</summary>
+    public bool Help { get; private set; }
+
+    /// <summary>Reads the command line; false with a message naming the problem.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)
+    {
+        options = new DesktopOptions();
+        error = "";
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            if (arg is "-h" or "--help") { options.Help = true; continue; }
+            string name = arg, value;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                value = arg[(eq + 1)..];
+            }
+            else
+            {
+                if (name is not ("--data-dir" or "--scene" or "--frames" or "--screenshot" or "--window"))
+                {
+                    error = $"unknown option \"{arg}\"";
+                    return false;
+                }
+                if (i + 1 >= args.Count)
+                {
+                    error = $"{name} needs a value";
+                    return false;
+                }
+                value = args[++i];
+            }
+            switch (name)
+            {
+                case "--data-dir":
+                    options.DataDirectory = value;
+                    break;
+                case "--scene":
+                    options.Scene = value;
+                    break;
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
+                    {
+                        error = $"--frames needs a whole number of at least 1, not \"{value}\"";
+                        return false;
+                    }
+                    options.Frames = frames;
+                    break;
+                case "--screenshot":
+                    if (value.Length == 0) { error = "--screenshot needs a file name"; return false; }
+                    options.ScreenshotPath = value;
+                    break;
+                case "--window":
+                    var parts = value.Split('x', 'X');
+                    if (parts.Length != 2
+                        || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+                        || w < 90 || h < 160 || w > 16384 || h > 16384)
+                    {
+                        error = $"--window needs WIDTHxHEIGHT between 90x160 and 16384x16384, not \"{value}\"";
+                        return false;
+                    }
+                    options.WindowWidth = w;
+                    options.WindowHeight = h;
+                    break;
+                default:
+                    error = $"unknown option \"{name}\"";
+                    return false;
+            }
+        }
+        return true;
+    }
+}

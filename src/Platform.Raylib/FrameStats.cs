@@ -1,0 +1,38 @@
+using System.Globalization;
+
+namespace LiquidPop.Platform.Raylib;
+
+/// <summary>Collects per-frame times (the interval between frames and the busy part of it) and summarises them.</summary>
+public sealed class FrameStats
+{
+    private readonly List<double> frameMs = new();
+    private readonly List<double> busyMs = new();
+
+    /// <summary>Number of frames recorded.</summary>
+    public int Count => frameMs.Count;
+
+    /// <summary>Seconds from process start to the end of the first drawn frame, once known.</summary>
+    public double? FirstFrameSeconds { get; set; }
+
+    /// <summary>Records one frame: its whole interval and the part spent working (not waiting for the next frame).</summary>
+    public void Add(double frameMilliseconds, double busyMilliseconds)
+    {
+        frameMs.Add(frameMilliseconds);
+        busyMs.Add(busyMilliseconds);
+    }
+
+    /// <summary>The value below which a fraction (0..1) of the samples lie (nearest rank).</summary>
+    public static double Percentile(IReadOnlyList<double> values, double fraction)
+    {
+        if (values.Count == 0) return 0;
+        var sorted = values.OrderBy(v => v).ToArray();
+        int rank = (int)Math.Ceiling(fraction * sorted.Length);
+        return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
+    }
+
+    /// <summary>The one-line summary printed after a run with a frame limit.</summary>
+    public string Summary(int width, int height) => string.Create(CultureInfo.InvariantCulture,
+        $"LiquidPop: {Count} frames at {width}x{height}: frame time median {Percentile(frameMs, 0.5):F2} ms, p95 {Percentile(frameMs, 0.95):F2} ms " +
+        $"({1000.0 / Math.Max(1e-6, Percentile(frameMs, 0.5)):F1} fps); busy median {Percentile(busyMs, 0.5):F2} ms, p95 {Percentile(busyMs, 0.95):F2} ms; " +
+        $"first frame drawn {FirstFrameSeconds ?? 0:F2} s after start");
+}

@@ -1,0 +1,16 @@
+namespace LiquidPop.Platform.Raylib.Rendering;
+
+/// <summary>One renderer queued for a camera, with what its order depends on.</summary>
+internal struct DrawItem
+{
+    public Renderer Renderer;
+    public Material Material;
+    public DrawKind Kind;
+    public int Queue;
+    public int SortingOrder;
+    public float Distance;
+    public int Index;
+
+    /// <summary>Whether the item is drawn blended, back to front.</summary>
+    public readonly bool Transparent => Queue >= RenderQueue.TransparentThreshold || Kind >= DrawKind.Sprite;
+}

@@ -1,0 +1,502 @@
+using System.Numerics;
+using RL = Raylib_cs;
+using static Raylib_cs.Raylib;
+using static Raylib_cs.Rlgl;
+
+namespace LiquidPop.Platform.Raylib.Rendering;
+
+/// <summary>
+/// Draws the world: every enabled camera, those with a target texture first and then those of the screen, each in
+/// depth order; per camera the renderers on layers of its culling mask, solid ones first, then transparent ones
+/// back to front. Meshes go through their material's shader with its properties as uniforms; sprites, lines,
+/// trails and particles are built in world space each frame and drawn batched. The world is left-handed; the one
+/// change of handedness is a z mirror folded into the view matrix (and undone in the projection), so game data is
+/// never flipped. Afterwards raylib's 2D state is restored for the interface.
+/// </summary>
+public sealed class MeshRenderPass : IDisposable
+{
+    private const int Quads = 0x0007;
+    private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
+    private static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
+
+    private readonly ShaderLibrary shaders;
+    private readonly TextureCache textures;
+    private readonly MeshCache meshes;
+    private readonly List<DrawItem> items = new();
+    private readonly List<Vector3> ribbonPoints = new();
+    private readonly List<float> ribbonWidths = new();
+    private readonly List<Color> ribbonColors = new();
+    private RL.Material material;
+    private bool materialLoaded;
+
+    // Current GL state as this pass set it.
+    private CompiledShader? batchShader;
+    private MaterialBlend? blend;
+    private int depthMask = -1;
+    private int cull = -2;
+
+    /// <summary>Creates the pass; it needs an open window before <see cref="Render"/> is called.</summary>
+    public MeshRenderPass(ShaderLibrary shaders, TextureCache textures, MeshCache meshes)
+    {
+        this.shaders = shaders;
+        this.textures = textures;
+        this.meshes = meshes;
+    }
+
+    /// <summary>Direction the one light shines in, in world space (from the upper left, in front).</summary>
+    public Vector3 LightDirection { get; set; } = Vector3.Normalize(new Vector3(0.45f, -0.75f, 0.5f));
+
+    /// <summary>Renderers drawn in the last frame, over all cameras.</summary>
+    public int DrawnLastFrame { get; private set; }
+
+    /// <summary>
+    /// Draws all cameras: those with a target texture into it, the others into <paramref name="viewport"/> (window
+    /// pixels, origin top-left). Call between BeginDrawing and EndDrawing.
+    /// </summary>
+    public void Render(RL.Rectangle viewport)
+    {
+        if (!materialLoaded)
+        {
+            material = LoadMaterialDefault();
+            materialLoaded = true;
+        }
+        DrawnLastFrame = 0;
+        var cameras = Camera.AllCameras;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var cam = cameras[i];
+            if (cam.TargetTexture is not RenderTexture target || !cam.IsActiveAndEnabled) continue;
+            var rt = textures.GetTarget(target);
+            BeginTextureMode(rt);
+            RenderCamera(cam);
+            EndTextureMode();
+        }
+        int x = (int)viewport.X, y = (int)viewport.Y, w = Math.Max(1, (int)viewport.Width), h = Math.Max(1, (int)viewport.Height);
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var cam = cameras[i];
+            if (cam.TargetTexture != null || !cam.IsActiveAndEnabled) continue;
+            DrawRenderBatchActive();
+            RL.Rlgl.Viewport(x, GetRenderHeight() - (y + h), w, h);
+            BeginScissorMode(x, y, w, h);
+            RenderCamera(cam);
+            EndScissorMode();
+            RL.Rlgl.Viewport(0, 0, GetRenderWidth(), GetRenderHeight());
+        }
+        textures.EndFrame();
+        meshes.EndFrame();
+    }
+
+    private void RenderCamera(Camera cam)
+    {
+        DrawRenderBatchActive();
+        var savedProjection = GetMatrixProjection();
+        var savedModelView = GetMatrixModelview();
+        // Row-vector matrices; raylib wants them transposed. view × mirror × (mirror × projection) = view × projection.
+        var view = cam.ViewMatrix * MirrorZ;
+        var projection = MirrorZ * cam.ProjectionMatrix;
+        SetMatrixProjection(Matrix4x4.Transpose(projection));
+        SetMatrixModelView(Matrix4x4.Transpose(view));
+
+        switch (cam.ClearFlags)
+        {
+            case CameraClearFlags.SolidColor:
+                ClearBackground(ToRaylib(cam.ClearColor));
+                break;
+            case CameraClearFlags.DepthOnly:
+                ColorMask(false, false, false, false);
+                ClearScreenBuffers();
+                ColorMask(true, true, true, true);
+                break;
+        }
+
+        EnableDepthTest();
+        ResetState();
+        Collect(cam);
+        var camPos = cam.Transform.Position;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            try
+            {
+                switch (item.Kind)
+                {
+                    case DrawKind.Mesh:
+                    case DrawKind.SkinnedMesh:
+                        DrawMeshItem(item, camPos);
+                        break;
+                    default:
+                        DrawBatchedItem(item, cam);
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                Engine.ReportException(e);
+            }
+        }
+        DrawnLastFrame += items.Count;
+        FlushBatch();
+
+        // Back to raylib's 2D defaults.
+        EnableDepthMask();
+        DisableDepthTest();
+        SetCullFace(1);
+        EnableBackfaceCulling();
+        BeginBlendMode(RL.BlendMode.Alpha);
+        SetMatrixProjection(savedProjection);
+        SetMatrixModelView(savedModelView);
+    }
+
+    private void ResetState()
+    {
+        batchShader = null;
+        blend = null;
+        depthMask = -1;
+        cull = -2;
+    }
+
+    private void Collect(Camera cam)
+    {
+        items.Clear();
+        var renderers = Renderer.ActiveRenderers;
+        var camPos = cam.Transform.Position;
+        var forward = cam.Transform.Forward;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.IsAlive || !cam.DrawsLayer(r.GameObject.Layer)) continue;
+            DrawKind kind;
+            switch (r)
+            {
+                case MeshRenderer mr when mr.Mesh != null: kind = DrawKind.Mesh; break;
+                case SkinnedMeshRenderer sr when sr.SharedMesh != null: kind = DrawKind.SkinnedMesh; break;
+                case SpriteRenderer spr when spr.Sprite != null: kind = DrawKind.Sprite; break;
+                case LineRenderer lr when lr.PositionCount >= 2: kind = DrawKind.Line; break;
+                case TrailRenderer tr when tr.PointCount >= 1: kind = DrawKind.Trail; break;
+                case ParticleSystem ps when ps.ParticleCount > 0: kind = DrawKind.Particles; break;
+                default: continue;
+            }
+            var m = r.SharedMaterial;
+            items.Add(new DrawItem
+            {
+                Renderer = r,
+                Material = m,
+                Kind = kind,
+                Queue = m.RenderQueue,
+                SortingOrder = r.SortingOrder,
+                Distance = Vector3.Dot(r.Transform.Position - camPos, forward),
+                Index = i,
+            });
+        }
+        items.Sort(DrawItemComparer.Instance);
+    }
+
+    // ---- state ----
+
+    private void FlushBatch() => DrawRenderBatchActive();
+
+    private void SetBlend(MaterialBlend value)
+    {
+        if (blend == value) return;
+        FlushBatch();
+        if (value == MaterialBlend.Additive) BeginBlendMode(RL.BlendMode.Additive);
+        else
+        {
+            // Alpha for colour; alpha itself accumulates as coverage, so render textures stay correct to composite.
+            SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+            BeginBlendMode(RL.BlendMode.CustomSeparate);
+        }
+        blend = value;
+    }
+
+    private void SetDepthWrite(bool on)
+    {
+        int v = on ? 1 : 0;
+        if (depthMask == v) return;
+        FlushBatch();
+        if (on) EnableDepthMask(); else DisableDepthMask();
+        depthMask = v;
+    }
+
+    /// <summary>-1: no culling; 0: hide front faces; 1: hide back faces.</summary>
+    private void SetCull(int mode)
+    {
+        if (cull == mode) return;
+        FlushBatch();
+        if (mode < 0) DisableBackfaceCulling();
+        else
+        {
+            EnableBackfaceCulling();
+            SetCullFace(mode);
+        }
+        cull = mode;
+    }
+
+    // ---- meshes ----
+
+    private void DrawMeshItem(DrawItem item, Vector3 camPos)
+    {
+        RL.Mesh gpu;
+        bool ok = item.Renderer is SkinnedMeshRenderer sr ? meshes.TryGet(sr, out gpu) : meshes.TryGet(((MeshRenderer)item.Renderer).Mesh!, out gpu);
+        if (!ok) return;
+        var mat = item.Material;
+        var shader = shaders.Get(mat.ShaderName, batched: false);
+        if (shader.Definition.Batched) shader = shaders.Get(LiquidPop.Platform.Shader.Unlit, batched: false);
+        if (batchShader != null)
+        {
+            FlushBatch();
+            EndShaderMode();
+            batchShader = null;
+        }
+        bool transparent = item.Transparent;
+        SetBlend(transparent ? mat.Blend : MaterialBlend.Alpha);
+        SetDepthWrite(!transparent);
+        ApplyUniforms(shader, mat, camPos);
+        var model = Matrix4x4.Transpose(item.Renderer.Transform.LocalToWorldMatrix);
+        material.Shader = shader.Shader;
+        if (mat.Cull == CullMode.Off && transparent)
+        {
+            SetCull(0);
+            DrawMesh(gpu, material, model);
+            SetCull(1);
+            DrawMesh(gpu, material, model);
+        }
+        else
+        {
+            SetCull(mat.Cull switch { CullMode.Off => -1, CullMode.Front => 0, _ => 1 });
+            DrawMesh(gpu, material, model);
+        }
+    }
+
+    private unsafe void ApplyUniforms(CompiledShader shader, Material mat, Vector3 camPos)
+    {
+        var s = shader.Shader;
+        var def = shader.Definition;
+        foreach (var (name, value) in def.FloatDefaults)
+            if (!mat.HasFloat(name)) SetFloat(shader, name, value);
+        foreach (var (name, value) in def.ColorDefaults)
+            if (!mat.HasColor(name)) SetVec4(shader, name, value.ToVector4());
+        foreach (var (name, value) in def.VectorDefaults)
+            if (!mat.HasVector(name)) SetVec4(shader, name, value);
+        for (int i = 0; i < mat.FloatNames.Count; i++) SetFloat(shader, mat.FloatNames[i], mat.GetFloatAt(i));
+        for (int i = 0; i < mat.ColorNames.Count; i++) SetVec4(shader, mat.ColorNames[i], mat.GetColorAt(i).ToVector4());
+        for (int i = 0; i < mat.VectorNames.Count; i++) SetVec4(shader, mat.VectorNames[i], mat.GetVectorAt(i));
+        SetVec3(shader, "_LightDir", LightDirection);
+        SetVec3(shader, "_CameraPos", camPos);
+        SetFloat(shader, "_Time", Time.TimeSinceStart);
+
+        // Textures: "_MainTex" is raylib's albedo map (sampler "texture0"); further ones take the next map slots,
+        // bound to samplers of their own names.
+        var maps = material.Maps;
+        for (int k = 0; k < 12; k++) maps[k].Texture = default;
+        maps[0].Texture = textures.Get(mat.MainTexture);
+        maps[0].Color = new RL.Color(255, 255, 255, 255);
+        int slot = 1;
+        for (int i = 0; i < mat.TextureNames.Count && slot < 12; i++)
+        {
+            string name = mat.TextureNames[i];
+            if (name == LiquidPop.Platform.Shader.MainTextureProperty) continue;
+            int loc = shader.Location(name);
+            if (loc < 0) continue;
+            s.Locs[(int)RL.ShaderLocationIndex.MapAlbedo + slot] = loc;
+            maps[slot].Texture = textures.Get(mat.GetTextureAt(i));
+            slot++;
+        }
+    }
+
+    private static unsafe void SetFloat(CompiledShader shader, string name, float value)
+    {
+        int loc = shader.Location(name);
+        if (loc >= 0) SetShaderValue(shader.Shader, loc, &value, RL.ShaderUniformDataType.Float);
+    }
+
+    private static unsafe void SetVec3(CompiledShader shader, string name, Vector3 value)
+    {
+        int loc = shader.Location(name);
+        if (loc >= 0) SetShaderValue(shader.Shader, loc, &value, RL.ShaderUniformDataType.Vec3);
+    }
+
+    private static unsafe void SetVec4(CompiledShader shader, string name, Vector4 value)
+    {
+        int loc = shader.Location(name);
+        if (loc >= 0) SetShaderValue(shader.Shader, loc, &value, RL.ShaderUniformDataType.Vec4);
+    }
+
+    // ---- batched geometry ----
+
+    private void DrawBatchedItem(DrawItem item, Camera cam)
+    {
+        var mat = item.Material;
+        var shader = shaders.Get(mat.ShaderName, batched: true);
+        if (!shader.Definition.Batched) shader = shaders.Get(LiquidPop.Platform.Shader.Sprite, batched: true);
+        SetBlend(mat.Blend);
+        SetDepthWrite(false);
+        SetCull(-1);
+        if (batchShader != shader)
+        {
+            FlushBatch();
+            BeginShaderMode(shader.Shader);
+            batchShader = shader;
+        }
+        switch (item.Renderer)
+        {
+            case SpriteRenderer sprite: EmitSprite(sprite); break;
+            case LineRenderer line: EmitLine(line, mat, cam); break;
+            case TrailRenderer trail: EmitTrail(trail, mat, cam); break;
+            case ParticleSystem ps: EmitParticles(ps, mat, cam); break;
+        }
+    }
+
+    private void EmitSprite(SpriteRenderer r)
+    {
+        var sprite = r.Sprite!;
+        var size = sprite.Size;
+        float x0 = -sprite.Pivot.X * size.X, y0 = -sprite.Pivot.Y * size.Y;
+        float x1 = x0 + size.X, y1 = y0 + size.Y;
+        var m = r.Transform.LocalToWorldMatrix;
+        var uv = sprite.UvRect;
+        float u0 = uv.X, v0 = uv.Y, u1 = uv.Z, v1 = uv.W;
+        if (r.FlipX) (u0, u1) = (u1, u0);
+        if (r.FlipY) (v0, v1) = (v1, v0);
+        SetTexture(textures.Get(sprite.Texture).Id);
+        Quad(Vector3.Transform(new Vector3(x0, y0, 0), m), Vector3.Transform(new Vector3(x0, y1, 0), m),
+             Vector3.Transform(new Vector3(x1, y1, 0), m), Vector3.Transform(new Vector3(x1, y0, 0), m),
+             new Vector2(u0, v0), new Vector2(u0, v1), new Vector2(u1, v1), new Vector2(u1, v0), r.Color);
+        SetTexture(0);
+    }
+
+    private void EmitLine(LineRenderer line, Material mat, Camera cam)
+    {
+        ribbonPoints.Clear(); ribbonWidths.Clear(); ribbonColors.Clear();
+        int n = line.PositionCount;
+        float total = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            ribbonPoints.Add(line.GetWorldPosition(i));
+            if (i > 0) total += Vector3.Distance(ribbonPoints[i - 1], ribbonPoints[i]);
+        }
+        if (line.Loop && n > 2) { ribbonPoints.Add(ribbonPoints[0]); total += Vector3.Distance(ribbonPoints[^2], ribbonPoints[0]); }
+        float run = 0f;
+        for (int i = 0; i < ribbonPoints.Count; i++)
+        {
+            if (i > 0) run += Vector3.Distance(ribbonPoints[i - 1], ribbonPoints[i]);
+            float t = total > 0f ? run / total : (float)i / Math.Max(1, ribbonPoints.Count - 1);
+            ribbonWidths.Add(line.StartWidth + (line.EndWidth - line.StartWidth) * t);
+            ribbonColors.Add(Color.Lerp(line.StartColor, line.EndColor, t));
+        }
+        EmitRibbon(cam, textures.Get(mat.MainTexture).Id);
+    }
+
+    private void EmitTrail(TrailRenderer trail, Material mat, Camera cam)
+    {
+        ribbonPoints.Clear(); ribbonWidths.Clear(); ribbonColors.Clear();
+        var pts = trail.Points;
+        for (int i = 0; i < pts.Count; i++)
+        {
+            float t = trail.AgeFraction(pts[i]);
+            ribbonPoints.Add(pts[i].Position);
+            ribbonWidths.Add(trail.WidthAt(t));
+            ribbonColors.Add(trail.ColorAt(t));
+        }
+        var head = trail.Transform.Position;
+        if (trail.Emitting && Vector3.DistanceSquared(head, ribbonPoints[^1]) > 1e-8f)
+        {
+            ribbonPoints.Add(head);
+            ribbonWidths.Add(trail.WidthAt(0f));
+            ribbonColors.Add(trail.ColorAt(0f));
+        }
+        if (ribbonPoints.Count >= 2) EmitRibbon(cam, textures.Get(mat.MainTexture).Id);
+    }
+
+    /// <summary>A camera-facing strip through <see cref="ribbonPoints"/> with a width and colour per point; uv.x runs along it, uv.y across.</summary>
+    private void EmitRibbon(Camera cam, uint texture)
+    {
+        int n = ribbonPoints.Count;
+        if (n < 2) return;
+        var camPos = cam.Transform.Position;
+        var camForward = cam.Transform.Forward;
+        SetTexture(texture);
+        Vector3 prevA = default, prevB = default;
+        for (int i = 0; i < n; i++)
+        {
+            var p = ribbonPoints[i];
+            var tangent = ribbonPoints[Math.Min(n - 1, i + 1)] - ribbonPoints[Math.Max(0, i - 1)];
+            var toCam = cam.Orthographic ? -camForward : camPos - p;
+            var side = Vector3.Cross(tangent, toCam);
+            float len = side.Length();
+            side = len > 1e-9f ? side / len : Vector3.UnitY;
+            var half = side * (ribbonWidths[i] * 0.5f);
+            var a = p - half;
+            var b = p + half;
+            if (i > 0)
+            {
+                float u0 = (float)(i - 1) / (n - 1), u1 = (float)i / (n - 1);
+                QuadColors(prevA, prevB, b, a, new Vector2(u0, 0), new Vector2(u0, 1), new Vector2(u1, 1), new Vector2(u1, 0),
+                    ribbonColors[i - 1], ribbonColors[i - 1], ribbonColors[i], ribbonColors[i]);
+            }
+            prevA = a;
+            prevB = b;
+        }
+        SetTexture(0);
+    }
+
+    private void EmitParticles(ParticleSystem ps, Material mat, Camera cam)
+    {
+        var right = cam.Transform.Right;
+        var up = cam.Transform.Up;
+        SetTexture(textures.Get(mat.MainTexture).Id);
+        foreach (ref readonly var p in ps.Particles)
+        {
+            float half = ps.CurrentSize(p) * 0.5f;
+            if (half <= 0f) continue;
+            var c = ps.WorldPosition(p);
+            var r = right * half;
+            var u = up * half;
+            Quad(c - r - u, c - r + u, c + r + u, c + r - u,
+                 new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0), ps.CurrentColor(p));
+        }
+        SetTexture(0);
+    }
+
+    private static void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector2 ta, Vector2 tb, Vector2 tc, Vector2 td, Color color) =>
+        QuadColors(a, b, c, d, ta, tb, tc, td, color, color, color, color);
+
+    private static void QuadColors(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector2 ta, Vector2 tb, Vector2 tc, Vector2 td,
+        Color ca, Color cb, Color cc, Color cd)
+    {
+        CheckRenderBatchLimit(4);
+        Begin(Quads);
+        Vertex(a, ta, ca);
+        Vertex(b, tb, cb);
+        Vertex(c, tc, cc);
+        Vertex(d, td, cd);
+        End();
+    }
+
+    private static void Vertex(Vector3 p, Vector2 uv, Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        Color4ub(r, g, b, a);
+        TexCoord2f(uv.X, uv.Y);
+        Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    private static RL.Color ToRaylib(Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RL.Color(r, g, b, a);
+    }
+
+    /// <summary>Unloads the pass's own material (shaders, textures and meshes belong to their caches).</summary>
+    public void Dispose()
+    {
+        if (!materialLoaded) return;
+        unsafe
+        {
+            // The maps array is raylib's; the shader is the library's, so only the maps are freed here.
+            MemFree(material.Maps);
+        }
+        materialLoaded = false;
+    }
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+
+namespace LiquidPop.Platform.Raylib.Rendering;
+
+/// <summary>
+/// A named shader: its GLSL 330 sources, whether it draws batched world-space geometry (sprites, lines, trails,
+/// particles) or meshes, and the default value of every uniform a material may leave unset.
+/// </summary>
+public sealed class ShaderDefinition
+{
+    /// <summary>Creates a definition.</summary>
+    public ShaderDefinition(string name, string vertexSource, string fragmentSource, bool batched)
+    {
+        Name = name;
+        VertexSource = vertexSource;
+        FragmentSource = fragmentSource;
+        Batched = batched;
+    }
+
+    /// <summary>The shader's name, as materials give it.</summary>
+    public string Name { get; }
+
+    /// <summary>GLSL 330 vertex stage.</summary>
+    public string VertexSource { get; }
+
+    /// <summary>GLSL 330 fragment stage.</summary>
+    public string FragmentSource { get; }
+
+    /// <summary>True for shaders of batched geometry (positions already in world space, colour per vertex).</summary>
+    public bool Batched { get; }
+
+    /// <summary>Float uniforms and the values used when a material does not set them.</summary>
+    public Dictionary<string, float> FloatDefaults { get; } = new();
+
+    /// <summary>Colour (vec4) uniforms and the values used when a material does not set them.</summary>
+    public Dictionary<string, Color> ColorDefaults { get; } = new();
+
+    /// <summary>Vector (vec4) uniforms and the values used when a material does not set them.</summary>
+    public Dictionary<string, Vector4> VectorDefaults { get; } = new();
+}
