@@ -152,14 +152,17 @@ public sealed class Canvas : Behaviour
             if (scene == null || !Contains(scenes, scene)) continue;
             ordered.Add(c);
         }
-        ordered.Sort((a, b) =>
-        {
-            int d = a.SortingOrder.CompareTo(b.SortingOrder);
-            if (d != 0) return d;
-            d = IndexOf(scenes, a.GameObject.Scene!).CompareTo(IndexOf(scenes, b.GameObject.Scene!));
-            return d != 0 ? d : a.creationOrder.CompareTo(b.creationOrder);
-        });
+        ordered.Sort(DrawOrder);
     }
+
+    private static readonly Comparison<Canvas> DrawOrder = (a, b) =>
+    {
+        int d = a.SortingOrder.CompareTo(b.SortingOrder);
+        if (d != 0) return d;
+        var scenes = SceneManager.LoadedScenesInternal;
+        d = IndexOf(scenes, a.GameObject.Scene!).CompareTo(IndexOf(scenes, b.GameObject.Scene!));
+        return d != 0 ? d : a.creationOrder.CompareTo(b.creationOrder);
+    };
 
     private static bool Contains(IReadOnlyList<Scene> scenes, Scene scene) => IndexOf(scenes, scene) >= 0;
 
@@ -195,7 +198,8 @@ public sealed class Canvas : Behaviour
     private void Layout()
     {
         ApplyScreen();
-        foreach (var child in Transform.Children) LayoutElement(child);
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) LayoutElement(children[i]);
     }
 
     private static void LayoutElement(Transform t)
@@ -205,15 +209,17 @@ public sealed class Canvas : Behaviour
         var group = obj.GetComponent<LayoutGroup>();
         if (group != null && group.IsActiveAndEnabled) group.Arrange();
         obj.GetComponent<RectTransform>()?.Sync();
-        foreach (var child in t.Children) LayoutElement(child);
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) LayoutElement(children[i]);
     }
 
     private static void Collect(GameObject obj, Canvas canvas, float alpha, Rect? clip, bool raycasts, bool interactable, List<UiDrawItem> items)
     {
         if (!obj.IsAlive || !obj.ActiveSelf) return;
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is CanvasGroup g && !g.destroyed)
+            if (components[i] is CanvasGroup g && !g.destroyed)
             {
                 alpha *= g.Alpha;
                 raycasts &= g.BlocksRaycasts;
@@ -226,11 +232,12 @@ public sealed class Canvas : Behaviour
             var r = maskRect.ScreenRect;
             clip = clip is { } outer ? Intersect(outer, r) : r;
         }
-        foreach (var c in obj.Components)
-            if (c is Graphic graphic && graphic.IsActiveAndEnabled)
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Graphic graphic && graphic.IsActiveAndEnabled)
                 items.Add(new UiDrawItem(graphic, canvas, alpha, clip, raycasts && alpha > CanvasGroup.HiddenAlpha, interactable));
-        foreach (var child in obj.Transform.Children)
-            Collect(child.GameObject, canvas, alpha, clip, raycasts, interactable, items);
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            Collect(children[i].GameObject, canvas, alpha, clip, raycasts, interactable, items);
     }
 
     private static Rect Intersect(Rect a, Rect b)

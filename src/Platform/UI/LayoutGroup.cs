@@ -30,6 +30,9 @@ public abstract class LayoutGroup : Behaviour
     /// <summary>Whether the group sizes itself along its row to its children (needs both anchors equal on that axis).</summary>
     public bool FitToChildren { get; set; }
 
+    private readonly List<RectTransform> children = new();
+    private readonly List<Vector2> sizes = new();
+
     /// <summary>0 for a row (x), 1 for a column (y).</summary>
     protected abstract int MainAxis { get; }
 
@@ -37,10 +40,12 @@ public abstract class LayoutGroup : Behaviour
     public void Arrange()
     {
         var self = RectTransform.Of(GameObject);
-        var children = new List<RectTransform>();
-        foreach (var t in Transform.Children)
+        children.Clear();
+        sizes.Clear();
+        var transforms = Transform.Children;
+        for (int k = 0; k < transforms.Count; k++)
         {
-            var o = t.GameObject;
+            var o = transforms[k].GameObject;
             if (!o.IsAlive || !o.ActiveSelf) continue;
             var rt = o.GetComponent<RectTransform>();
             if (rt != null) children.Add(rt);
@@ -71,7 +76,6 @@ public abstract class LayoutGroup : Behaviour
         float innerCross = Get(size, cross) - padCross;
         float share = children.Count > 0 ? (innerMain - gaps) / children.Count : 0f;
 
-        var sizes = new Vector2[children.Count];
         float used = gaps;
         for (int i = 0; i < children.Count; i++)
         {
@@ -79,7 +83,7 @@ public abstract class LayoutGroup : Behaviour
             var cs = c.Size;
             if (controlMain) cs = With(cs, main, MathF.Max(0f, share));
             if (controlCross) cs = With(cs, cross, MathF.Max(0f, innerCross));
-            sizes[i] = cs;
+            sizes.Add(cs);
             used += Get(cs, main);
         }
 

@@ -26,6 +26,7 @@ public sealed class RectTransform : Component
     private Vector2 syncedLocal;
     private Vector2 syncedReference;
     private Transform? syncedParent;
+    private static readonly Vector3[] scratch = new Vector3[4];
 
     /// <summary>The rectangle of an object, added when it has none.</summary>
     public static RectTransform Of(GameObject obj) => obj.GetComponent<RectTransform>() ?? obj.AddComponent<RectTransform>();
@@ -167,9 +168,8 @@ public sealed class RectTransform : Component
     {
         get
         {
-            var c = new Vector3[4];
-            GetWorldCorners(c);
-            return Bounds(c);
+            GetWorldCorners(scratch);
+            return Bounds(scratch);
         }
     }
 
@@ -178,7 +178,7 @@ public sealed class RectTransform : Component
     {
         get
         {
-            var c = new Vector3[4];
+            var c = scratch;
             GetWorldCorners(c);
             var canvas = Canvas.RootOf(this);
             if (canvas == null) return Bounds(c);

@@ -64,8 +64,11 @@ public abstract class Selectable : Behaviour
         {
             if (!Interactable || !IsActiveAndEnabled) return false;
             for (var t = Transform; t != null; t = t.Parent)
-                foreach (var c in t.GameObject.Components)
-                    if (c is CanvasGroup g && !g.Interactable) return false;
+            {
+                var components = t.GameObject.Components;
+                for (int i = 0; i < components.Count; i++)
+                    if (components[i] is CanvasGroup g && !g.Interactable) return false;
+            }
             return true;
         }
     }

@@ -164,8 +164,11 @@ public static class UiInput
     private static Selectable? FindSelectable(Graphic? hit)
     {
         for (var t = hit?.Transform; t != null; t = t.Parent)
-            foreach (var c in t.GameObject.Components)
-                if (c is Selectable s && s.IsActiveAndEnabled) return s;
+        {
+            var components = t.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Selectable s && s.IsActiveAndEnabled) return s;
+        }
         return null;
     }
 
@@ -174,11 +177,14 @@ public static class UiInput
     {
         ScrollRect? found = null;
         for (var t = hit?.Transform; t != null; t = t.Parent)
-            foreach (var c in t.GameObject.Components)
-            {
-                if (found == null && c is ScrollRect s && s.IsActiveAndEnabled) found = s;
-                if (found != null && c is CanvasGroup g && !g.Interactable) return null;
-            }
+        {
+            var components = t.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (found == null && components[i] is ScrollRect s && s.IsActiveAndEnabled) found = s;
+            if (found == null) continue;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is CanvasGroup g && !g.Interactable) return null;
+        }
         return found;
     }
 }
