@@ -32,14 +32,14 @@ public class ControlTests
 
         switch (script)
         {
-            case "press, drag off, lift": Ui.Press(host, On); Ui.MoveTo(host, Off); Ui.Release(host, Off); break;
-            case "press off, drag on, lift": Ui.Press(host, Off); Ui.MoveTo(host, On); Ui.Release(host, On); break;
-            case "drag off and back": Ui.Press(host, On); Ui.MoveTo(host, Off); Ui.MoveTo(host, On); Ui.Release(host, On); break;
+            case "press, drag off, lift": host.Press(On); host.MoveTo(Off); host.Release(); break;
+            case "press off, drag on, lift": host.Press(Off); host.MoveTo(On); host.Release(); break;
+            case "drag off and back": host.Press(On); host.MoveTo(Off); host.MoveTo(On); host.Release(); break;
             default:
-                Ui.Press(host, On);
+                host.Press(On);
                 Assert.Equal(script == "tap" ? SelectionState.Pressed : script == "covered" ? SelectionState.Normal : SelectionState.Disabled, button.State);
                 Assert.True(Input.Fingers[0].StartedOverGui);
-                Ui.Release(host, On);
+                host.Release();
                 break;
         }
         Assert.Equal(clicks, count);
@@ -66,10 +66,11 @@ public class ControlTests
         using var host = new HeadlessHost();
         var button = Ui.Button(Ui.Canvas(), "button", 540, 960);
         host.Step();
-        Ui.Press(host, On);
+        host.Press(On);
         host.StepSeconds(0.2f);
         Assert.Equal(button.PressedColor, button.TargetGraphic!.Tint);
-        Ui.Release(host, Off);
+        host.MoveTo(Off);
+        host.Release();
         host.StepSeconds(0.2f);
         Assert.Equal(button.NormalColor, button.TargetGraphic.Tint);
     }
@@ -115,13 +116,13 @@ public class ControlTests
         Assert.Equal(540, handle.Transform.Position.X, 3);
 
         host.Step();
-        Ui.Press(host, new Vector2(340 + 100, 960));
+        host.Press(new Vector2(340 + 100, 960));
         Assert.Equal(25, slider.Value, 3);
-        Ui.MoveTo(host, new Vector2(340 + 300, 960));
+        host.MoveTo(new Vector2(340 + 300, 960));
         Assert.Equal(75, slider.Value, 3);
-        Ui.MoveTo(host, new Vector2(2000, 960));
+        host.MoveTo(new Vector2(2000, 960));
         Assert.Equal(100, slider.Value, 3);
-        Ui.Release(host, new Vector2(2000, 960));
+        host.Release();
         Canvas.ForceUpdateCanvases();
         Assert.Equal(740, handle.Transform.Position.X, 3);
     }
@@ -139,10 +140,10 @@ public class ControlTests
         toggle.OnValueChanged.AddListener(seen.Add);
         host.Step();
 
-        Ui.Press(host, On); Ui.Release(host, On);
+        host.Tap(On);
         Assert.False(toggle.IsOn);
         Assert.False(check.Enabled);
-        Ui.Press(host, On); Ui.Release(host, On);
+        host.Tap(On);
         Assert.True(toggle.IsOn);
         Assert.True(check.Enabled);
         toggle.SetIsOnWithoutNotify(false);
@@ -167,17 +168,17 @@ public class ControlTests
         host.Step();
         Assert.Equal(1f, scroll.VerticalNormalizedPosition, 3);
 
-        Ui.Press(host, new Vector2(540, 960));
-        Ui.MoveTo(host, new Vector2(540, 1010));
-        Ui.MoveTo(host, new Vector2(540, 1110));
-        Ui.Release(host, new Vector2(540, 1110));
+        host.Press(new Vector2(540, 960));
+        host.MoveTo(new Vector2(540, 1010));
+        host.MoveTo(new Vector2(540, 1110));
+        host.Release();
         Assert.Equal(0, clicks);
         Assert.Equal(new Vector2(0, 150), content.AnchoredPosition);
         Assert.Equal(1f - 150f / 600f, scroll.VerticalNormalizedPosition, 3);
 
-        Ui.Press(host, new Vector2(540, 960));
-        Ui.MoveTo(host, new Vector2(540, 2000));
-        Ui.Release(host, new Vector2(540, 2000));
+        host.Press(new Vector2(540, 960));
+        host.MoveTo(new Vector2(540, 2000));
+        host.Release();
         Assert.Equal(600, content.AnchoredPosition.Y, 3);
         scroll.VerticalNormalizedPosition = 1f;
         Assert.Equal(0, content.AnchoredPosition.Y, 3);

@@ -31,22 +31,4 @@ internal static class Ui
         var image = Image(parent, name, x, y, w, h);
         return image.GameObject.AddComponent<Button>();
     }
-
-    public static void Press(HeadlessHost host, Vector2 p)
-    {
-        Input.Feed.SetPointer(p, true);
-        host.Step();
-    }
-
-    public static void MoveTo(HeadlessHost host, Vector2 p)
-    {
-        Input.Feed.SetPointer(p, true);
-        host.Step();
-    }
-
-    public static void Release(HeadlessHost host, Vector2 p)
-    {
-        Input.Feed.SetPointer(p, false);
-        host.Step();
-    }
 }
