@@ -47,6 +47,8 @@ public sealed class RaylibCanvasRenderer : IDisposable
         if (items.Count == 0) return;
         var map = new ViewMap(viewportX, viewportY, viewportWidth, viewportHeight);
         RL.Rlgl.DrawRenderBatchActive();
+        // raylib's 2D state, whatever the camera pass left behind: default shader, no depth test, no culling.
+        EndShaderMode();
         RL.Rlgl.DisableDepthTest();
         RL.Rlgl.DisableBackfaceCulling();
         BeginBlendMode(RL.BlendMode.Alpha);
