@@ -51,37 +51,35 @@ public sealed class DesktopApp
         SetExitKey(RL.KeyboardKey.Null);
         SetWindowMinSize(90, 160);
 
-        using var shaders = new ShaderLibrary();
-        using var textures = new TextureCache();
-        using var meshes = new MeshCache();
-        using var pass = new MeshRenderPass(shaders, textures, meshes);
-
-        // ---- INTERFACE AND AUDIO CALL SITES (written by the interface engineer in Ui/ and Audio/) ----
-        // Until their classes land, the interface is not drawn and the game is silent.
-        Action<RL.Rectangle>? drawInterface = null;
-        Action? audioUpdate = null;
-        Action? audioShutdown = null;
-        // ---- end of call sites ----
-
+        var shaders = new ShaderLibrary();
+        var textures = new TextureCache();
+        var meshes = new MeshCache();
+        var pass = new MeshRenderPass(shaders, textures, meshes);
+        // The interface (drawn after the cameras, into the same view) and audio belong to Ui/ and Audio/.
+        var canvas = new Ui.RaylibCanvasRenderer(textures);
+        var audio = new Audio.RaylibAudio();
         try
         {
+            audio.Init();
             SceneManager.LoadScene(startScene);
-            RunLoop(pass, drawInterface, audioUpdate);
+            RunLoop(pass, vp => canvas.Draw(vp.X, vp.Y, vp.Width, vp.Height), audio.Update);
+            if (options.Frames != null)
+            {
+                var vp = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
+                Console.WriteLine(stats.Summary((int)vp.Width, (int)vp.Height));
+            }
         }
         finally
         {
-            audioShutdown?.Invoke();
+            // GPU and audio resources go before the window and its GL context.
+            audio.Shutdown();
+            canvas.Dispose();
+            pass.Dispose();
+            meshes.Dispose();
+            textures.Dispose();
+            shaders.Dispose();
+            CloseWindow();
         }
-        if (options.Frames != null)
-        {
-            var vp = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
-            Console.WriteLine(stats.Summary((int)vp.Width, (int)vp.Height));
-        }
-        pass.Dispose();
-        meshes.Dispose();
-        textures.Dispose();
-        shaders.Dispose();
-        CloseWindow();
         return 0;
     }
 
@@ -93,7 +91,7 @@ public sealed class DesktopApp
         return WindowFailedExitCode;
     }
 
-    private void RunLoop(MeshRenderPass pass, Action<RL.Rectangle>? drawInterface, Action? audioUpdate)
+    private void RunLoop(MeshRenderPass pass, Action<RL.Rectangle> drawInterface, Action audioUpdate)
     {
         float dt = 1f / 60f;
         double previousEnd = pacer.Now;
@@ -121,11 +119,11 @@ public sealed class DesktopApp
             Engine.Step(dt, () =>
             {
                 pass.Render(viewport);
-                drawInterface?.Invoke(viewport);
+                drawInterface(viewport);
             });
             if (screenshot != null) SaveScreenshot(screenshot);
             EndDrawing();
-            audioUpdate?.Invoke();
+            audioUpdate();
 
             double busy = pacer.Now - frameStart;
             pacer.WaitForNextFrame(Application.TargetFrameRate > 0 ? Application.TargetFrameRate : 60);

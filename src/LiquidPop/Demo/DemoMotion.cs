@@ -49,7 +49,7 @@ public sealed class DemoMotion : Behaviour
             for (int i = 0; i < n; i++)
             {
                 float x = -1.9f + 3.8f * i / (n - 1);
-                Line.SetPosition(i, new Vector3(x, 2.45f + 0.12f * MathF.Sin(x * 3f + t * 2.4f), -0.5f));
+                Line.SetPosition(i, new Vector3(x, -1.78f + 0.1f * MathF.Sin(x * 3f + t * 2.4f), -0.5f));
             }
         }
         if (Flyer != null)
