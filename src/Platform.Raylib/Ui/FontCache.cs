@@ -151,7 +151,7 @@ public sealed class FontCache : IDisposable
         try
         {
             var bytes = File.ReadAllBytes(path);
-            if (bytes.Length < 12) throw new InvalidDataException("too short for a font file");
+            if (!FontFileCheck.IsUsable(bytes, out string why)) throw new InvalidDataException(why);
             return bytes;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
