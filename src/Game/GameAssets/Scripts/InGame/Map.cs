@@ -1,0 +1,572 @@
+using System.Numerics;
+using Framework.Utilities;
+using GameAssets.Scripts.Level;
+using LiquidPop.Platform;
+
+namespace GameAssets.Scripts;
+
+/// <summary>
+/// The board: the grid of cells of the running level, its geometry and position queries, the line above the
+/// visible rows, the pop report, the shock wave, the settle cycle's merge and state checks and its end, and the
+/// level's progress (collected liquid and goals).
+/// </summary>
+/// <remarks>
+/// Cells are kept column by column, rows ascending inside a column: the cell (c, r) sits at index
+/// c × (<c>Row</c> + <c>hiddenRowCount</c>) + r. Every scan of the board walks them in this order, and several
+/// outcomes depend on it (which piece pours first, which falls first, ties of the nearest-cell searches).
+/// </remarks>
+public sealed class Map : Behaviour
+{
+    /// <summary>The board of the loaded level.</summary>
+    public static Map? Instance { get; private set; }
+
+    internal GameConfigs? configs;
+    internal CameraFeedback? cameraFeedback;
+    internal Movement? movement;
+    internal LevelSystem? levelSystem;
+    internal LineRenderer? topLine;
+    internal readonly List<Cell> cells = new();
+    internal readonly List<ProgressTarget> targets = new();
+    internal UILevelProgress? uiLevelProgress;
+    internal int collectValue;
+    internal int visualValue;
+    internal LevelData? level;
+    internal Tween? lineTween;
+
+    private bool cyclePending;
+    private int cycleCount;
+    private int rowsPerColumn;
+    private readonly List<Cell> scratch = new(16);
+
+    /// <summary>The cell spacing (world units).</summary>
+    public float GetSpace() => Configs.CellSpace;
+
+    /// <summary>The level's column count.</summary>
+    public int ColumnCount => level?.Column ?? 0;
+
+    /// <summary>The level's visible row count.</summary>
+    public int RowCount => level?.Row ?? 0;
+
+    /// <summary>Every cell, visible and hidden, column by column with rows ascending.</summary>
+    public IReadOnlyList<Cell> Cells => cells;
+
+    /// <summary>The running level.</summary>
+    public LevelData? Level => level;
+
+    /// <summary>Liquid collected from popped pieces.</summary>
+    public int CollectValue => collectValue;
+
+    /// <summary>Sum of the amounts that progress trails have delivered.</summary>
+    public int VisualValue => visualValue;
+
+    /// <summary>The level's goals, in order.</summary>
+    public IReadOnlyList<ProgressTarget> Targets => targets;
+
+    /// <summary>How many settle cycles have ended (links and combos reset) since the board was built.</summary>
+    public int CycleCount => cycleCount;
+
+    /// <summary>
+    /// True when the board is at rest: no piece on it is busy or waiting to pour, no unit is in flight or still
+    /// to leave, and the last settle cycle has ended.
+    /// </summary>
+    public bool IsQuiet
+    {
+        get
+        {
+            if (cyclePending) return false;
+            var handler = MergeHandler.Instance;
+            if (handler != null && (handler.ActivePours > 0 || handler.UnitsInFlight > 0)) return false;
+            foreach (var cell in cells)
+            {
+                var shape = cell.GetShape();
+                if (shape == null) continue;
+                if (shape.TweenEnabled || shape.MergeAvailable || shape.TargetLeftValue != 0 || shape.TargetRightValue != 0) return false;
+            }
+            return true;
+        }
+    }
+
+    internal GameConfigs Configs => configs ??= Resources.Load<GameConfigs>(GameConfigs.ResourceName) ?? new GameConfigs();
+
+    private int RowsPerColumn => level == null ? 0 : Math.Max(level.Row, 0) + Math.Max(Configs.HiddenRowCount, 0);
+
+    /// <inheritdoc/>
+    protected override void Awake()
+    {
+        Instance = this;
+        if (levelSystem != null) level = levelSystem.GetLevel();
+        uiLevelProgress ??= GameObject.FindObjectOfType<UILevelProgress>(true);
+        UIProgressMovement.GoalDelivered = CheckWon;
+        GenerateCells();
+        GenerateCorners();
+    }
+
+    /// <inheritdoc/>
+    protected override void Start()
+    {
+        AddVisualValue(0);
+        UpdateTopLine(false);
+        SetProgressTarget();
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        if (Instance != this) return;
+        Instance = null;
+        UIProgressMovement.GoalDelivered = null;
+    }
+
+    // ---------------------------------------------------------------- grid
+
+    /// <summary>Builds the grid from the level: one pooled "Cell" per position, hidden rows included; places the top line.</summary>
+    public void GenerateCells()
+    {
+        RemoveCells();
+        var pool = PoolingSystem.Instance;
+        int columns = level?.Column ?? 0;
+        rowsPerColumn = RowsPerColumn;
+        float s = Configs.CellSpace;
+        if (level != null && pool != null)
+        {
+            for (int c = 0; c < columns; c++)
+            {
+                for (int r = 0; r < rowsPerColumn; r++)
+                {
+                    var obj = pool.InstantiateItem("Cell", CellCenter(c, r), Quaternion.Identity);
+                    var cell = obj?.GetComponent<Cell>();
+                    if (cell == null) continue;
+                    cell.configs ??= configs;
+                    cell.Init(level.GetCellData(c, r), c, r);
+                    cells.Add(cell);
+                }
+            }
+        }
+        if (topLine != null && level != null)
+        {
+            float y = level.Row * 0.5f * s + 0.125f;
+            float x = level.Column * 0.5f * s + 0.1f;
+            topLine.PositionCount = 2;
+            topLine.SetPosition(0, new Vector3(x, y, -0.1f));
+            topLine.SetPosition(1, new Vector3(-x, y, -0.1f));
+        }
+    }
+
+    /// <summary>
+    /// Builds the outline around the cells. The outline builder is not part of the board and connects here
+    /// when it lands; until then the board has no outline.
+    /// </summary>
+    public void GenerateCorners()
+    {
+    }
+
+    /// <summary>Clears every cell (its piece goes back to the pool), returns the cells to the pool at once and forgets them.</summary>
+    public void RemoveCells()
+    {
+        var pool = PoolingSystem.Instance;
+        foreach (var cell in cells)
+        {
+            cell.Clear();
+            pool?.DestroyItem(cell.GameObject, 0f);
+        }
+        cells.Clear();
+    }
+
+    /// <summary>The world centre of the cell (column, row).</summary>
+    public Vector3 CellCenter(int column, int row)
+    {
+        float s = Configs.CellSpace;
+        int columns = level?.Column ?? 0;
+        int rows = level?.Row ?? 0;
+        return new Vector3((columns - 1) * s * -0.5f + column * s, (rows - 1) * s * -0.5f + row * s, 0f);
+    }
+
+    /// <summary>The first cell with that column and row, or null outside the grid.</summary>
+    public Cell? GetCellAt(int column, int row)
+    {
+        // Cells only ever carry the positions of the grid, so anything outside it has no cell; inside it the
+        // cell sits at its board-order index (the scan below only runs if a cell could not be made).
+        int h = rowsPerColumn;
+        if (column < 0 || row < 0 || row >= h || column >= ColumnCount) return null;
+        int index = column * h + row;
+        if (index < cells.Count)
+        {
+            var cell = cells[index];
+            if (cell.Column == column && cell.Row == row) return cell;
+        }
+        foreach (var cell in cells)
+            if (cell.Column == column && cell.Row == row) return cell;
+        return null;
+    }
+
+    /// <summary>
+    /// Every cell on the straight line from (column, row) in a direction, the start excluded, in board order:
+    /// Up nearest first, Down farthest first, Left farthest first, Right nearest first.
+    /// </summary>
+    public List<Cell> GetCellsAt(int column, int row, QueryCellDirection direction)
+    {
+        var list = new List<Cell>();
+        GetCellsAt(column, row, direction, list);
+        return list;
+    }
+
+    /// <summary>The same as <see cref="GetCellsAt(int, int, QueryCellDirection)"/>, into a list the caller owns (cleared first).</summary>
+    public void GetCellsAt(int column, int row, QueryCellDirection direction, List<Cell> into)
+    {
+        into.Clear();
+        foreach (var cell in cells)
+        {
+            bool take = direction switch
+            {
+                QueryCellDirection.Up => cell.Column == column && cell.Row > row,
+                QueryCellDirection.Down => cell.Column == column && cell.Row < row,
+                QueryCellDirection.Left => cell.Row == row && cell.Column < column,
+                QueryCellDirection.Right => cell.Row == row && cell.Column > column,
+                _ => false,
+            };
+            if (take) into.Add(cell);
+        }
+    }
+
+    /// <summary>All cells of a column, rows ascending, hidden rows included.</summary>
+    public List<Cell> GetCellsInColumn(int column)
+    {
+        var list = new List<Cell>();
+        foreach (var cell in cells)
+            if (cell.Column == column) list.Add(cell);
+        return list;
+    }
+
+    /// <summary>All cells of a row, columns ascending.</summary>
+    public List<Cell> GetCellsInRow(int row)
+    {
+        var list = new List<Cell>();
+        foreach (var cell in cells)
+            if (cell.Row == row) list.Add(cell);
+        return list;
+    }
+
+    /// <summary>True when the cell exists and holds no piece; false when there is no such cell.</summary>
+    public bool IsCellEmpty(int column, int row)
+    {
+        var cell = GetCellAt(column, row);
+        return cell != null && cell.IsEmpty;
+    }
+
+    /// <summary>The column of the cell nearest in x (the first of equally near cells); without cells, x ÷ spacing rounded and clamped.</summary>
+    public int GetColumnByPosition(float x)
+    {
+        Cell? best = null;
+        float bestDistance = float.PositiveInfinity;
+        foreach (var cell in cells)
+        {
+            float d = MathF.Abs(cell.Transform.Position.X - x);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = cell;
+            }
+        }
+        if (best != null) return best.Column;
+        return Mathf.Clamp(Mathf.RoundToInt(x / Configs.CellSpace), 0, ColumnCount - 1);
+    }
+
+    /// <summary>The row of the cell nearest in y (the first of equally near cells); without cells, y ÷ spacing rounded and clamped.</summary>
+    public int GetRowByPosition(float y)
+    {
+        Cell? best = null;
+        float bestDistance = float.PositiveInfinity;
+        foreach (var cell in cells)
+        {
+            float d = MathF.Abs(cell.Transform.Position.Y - y);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = cell;
+            }
+        }
+        if (best != null) return best.Row;
+        return Mathf.Clamp(Mathf.RoundToInt(y / Configs.CellSpace), 0, RowCount - 1);
+    }
+
+    /// <summary>The highest row, up to three rows above the visible board, whose cell holds a piece or is empty and locked; −1 when none.</summary>
+    public int GetMaxRow()
+    {
+        int result = -1;
+        for (int c = 0; c < ColumnCount; c++) result = Math.Max(result, GetMaxRowByColumn(c));
+        return result;
+    }
+
+    /// <summary>The same as <see cref="GetMaxRow"/> for one column.</summary>
+    public int GetMaxRowByColumn(int column)
+    {
+        int result = -1;
+        int top = RowCount + 2;
+        for (int r = 0; r <= top; r++)
+        {
+            var cell = GetCellAt(column, r);
+            if (cell == null) continue;
+            if ((!cell.IsEmpty || cell.Locked) && r > result) result = r;
+        }
+        return result;
+    }
+
+    // ---------------------------------------------------------------- pops
+
+    /// <summary>
+    /// The pop report, once for every pop and every vanish: adds the piece's liquid to the collected amount,
+    /// sends its item to its goal, breaks ice next to it and lets the lock boxes react.
+    /// </summary>
+    public void CrushShape(ColorShape shape)
+    {
+        int a = shape.LeftValue + shape.RightValue;
+        collectValue += a;
+        if (shape.ItemType != CollectableItemType.None)
+        {
+            ProgressTarget? goal = null;
+            foreach (var t in targets)
+            {
+                if (t.TargetItemType == shape.ItemType)
+                {
+                    goal = t;
+                    break;
+                }
+            }
+            if (goal != null) UIProgressMovement.Instance?.Move(shape.Transform.Position, 1f, goal);
+        }
+        CrushNotifyNearbyCells(shape, a);
+        CheckLockBoxes(shape, a);
+    }
+
+    /// <summary>Tells the neighbours above, below, right and left of the piece's cell, in this order, that it popped.</summary>
+    public void CrushNotifyNearbyCells(ColorShape shape, int value)
+    {
+        var cell = shape.Cell;
+        if (cell == null) return;
+        int c = cell.Column, r = cell.Row;
+        GetCellAt(c, r + 1)?.NearbyCrush(shape, value);
+        GetCellAt(c, r - 1)?.NearbyCrush(shape, value);
+        GetCellAt(c + 1, r)?.NearbyCrush(shape, value);
+        GetCellAt(c - 1, r)?.NearbyCrush(shape, value);
+    }
+
+    /// <summary>Lets every lock box react to a pop of <paramref name="value"/> units, in board order.</summary>
+    public void CheckLockBoxes(ColorShape shape, int value)
+    {
+        for (int i = 0; i < cells.Count; i++)
+        {
+            var cell = cells[i];
+            if (!cell.IsEmpty) cell.CheckLockBox(shape, value);
+        }
+    }
+
+    /// <summary>An opened lock box reports to the lock-box goal: a shake and a flyer from <paramref name="position"/>.</summary>
+    public void CrushLockBox(Vector3 position)
+    {
+        cameraFeedback?.Shake(ShakeTypes.Medium);
+        foreach (var t in targets)
+        {
+            if (!t.IsLockBox) continue;
+            UIProgressMovement.Instance?.Move(position, 2.5f, t);
+            break;
+        }
+    }
+
+    /// <summary>A shock wave from <paramref name="origin"/> through the piece of every unlocked cell, in board order.</summary>
+    public void PlayShockWave(Vector3 origin)
+    {
+        for (int i = 0; i < cells.Count; i++)
+        {
+            var cell = cells[i];
+            var shape = cell.GetShape();
+            if (shape != null && !cell.Locked) shape.ApplyShockwave(origin);
+        }
+    }
+
+    /// <summary>Clears every side link that names a piece that has just left the board.</summary>
+    internal void ForgetLinksTo(ColorShape gone)
+    {
+        foreach (var cell in cells)
+        {
+            var shape = cell.GetShape();
+            if (shape == null) continue;
+            if (shape.LeftShape == gone) shape.SetLeftShape(null);
+            if (shape.RightShape == gone) shape.SetRightShape(null);
+        }
+    }
+
+    // ---------------------------------------------------------------- settle cycle
+
+    /// <summary>Once nothing on the board is busy, lets every piece that just landed start its pours, in board order.</summary>
+    public void CheckCellsMerge()
+    {
+        cyclePending = true;
+        if (AnyBusy()) return;
+        for (int i = 0; i < cells.Count; i++) cells[i].GetShape()?.Merge();
+    }
+
+    /// <summary>
+    /// Once nothing on the board is busy, tests every piece for pop or vanish, in board order, and ends the cycle.
+    /// A piece still waiting to pour (it landed while pours were running) gets its merge check first instead.
+    /// </summary>
+    public void CheckStates()
+    {
+        cyclePending = true;
+        if (AnyBusy()) return;
+        if (AnyMergeAvailable())
+        {
+            CheckCellsMerge();
+            return;
+        }
+        for (int i = 0; i < cells.Count; i++) cells[i].GetShape()?.CheckState();
+        CheckMoves();
+    }
+
+    /// <summary>
+    /// The end of a settle cycle: pieces fall into cells emptied below them (each fall starts a new cycle); when
+    /// nothing falls and nothing is busy, the top line is coloured, links and combos reset, the tray is refilled
+    /// or the level fails for height, and the board tests for a win.
+    /// </summary>
+    public void CheckMoves()
+    {
+        bool fell = false;
+        for (int i = 0; i < cells.Count; i++)
+        {
+            var cell = cells[i];
+            var shape = cell.GetShape();
+            if (shape == null || cell.Locked || shape.LockBoxIndex > 0) continue;
+            var below = GetCellAt(cell.Column, cell.Row - 1);
+            if (below == null || below.Locked || !below.IsEmpty) continue;
+            for (int r = 0; r < cell.Row; r++)
+            {
+                var d = GetCellAt(cell.Column, r);
+                if (d == null || !d.IsEmpty || d.Locked) continue;
+                if (shape.Cell != cell || cell.GetShape() != shape) break;
+                cell.SetShape(null);
+                shape.Move(d, true, false, false);
+                fell = true;
+                break;
+            }
+        }
+        if (fell) return;
+        if (AnyBusy() || AnyMergeAvailable()) return;
+
+        cyclePending = false;
+        cycleCount++;
+        UpdateTopLine(true);
+        foreach (var cell in cells)
+        {
+            var shape = cell.GetShape();
+            if (shape == null) continue;
+            shape.SetLeftShape(null);
+            shape.SetRightShape(null);
+            shape.ClearActions();
+        }
+
+        var tray = Movement.Instance;
+        if (tray == null || !tray.ShapesAvailable)
+        {
+            if (GetMaxRow() > RowCount - 1)
+            {
+                GameStatusHandler.Instance?.GameFail(FailType.LimitExceeded);
+                return;
+            }
+            tray?.Spawn();
+        }
+        CheckWon();
+    }
+
+    private bool AnyBusy()
+    {
+        for (int i = 0; i < cells.Count; i++)
+        {
+            var shape = cells[i].GetShape();
+            if (shape != null && shape.TweenEnabled) return true;
+        }
+        return false;
+    }
+
+    private bool AnyMergeAvailable()
+    {
+        for (int i = 0; i < cells.Count; i++)
+        {
+            var shape = cells[i].GetShape();
+            if (shape != null && shape.MergeAvailable) return true;
+        }
+        return false;
+    }
+
+    // ---------------------------------------------------------------- progress
+
+    /// <summary>Adds liquid to the collected amount.</summary>
+    public void AddValue(int value) => collectValue += value;
+
+    /// <summary>Adds a delivered trail amount to the visible progress and refreshes the progress bar.</summary>
+    public void AddVisualValue(int value)
+    {
+        visualValue += value;
+        uiLevelProgress?.ChangeLevelProgress(collectValue, level?.TargetValue ?? 0);
+    }
+
+    /// <summary>Builds the goal list: one goal per item type with a count, then one for the lock boxes; hands each to the progress bar.</summary>
+    public void SetProgressTarget()
+    {
+        targets.Clear();
+        if (level != null)
+        {
+            var items = Configs.CollectableItems;
+            for (int i = 0; i < level.CollectableItemValues.Count; i++)
+            {
+                int count = level.CollectableItemValues[i];
+                if (count <= 0) continue;
+                string? icon = i + 1 < items.Count ? items[i + 1].ItemIcon : null;
+                targets.Add(new ProgressTarget(targets.Count, icon, count, (CollectableItemType)(i + 1), false));
+            }
+        }
+        int boxes = 0;
+        foreach (var cell in cells)
+            if (cell.GetShape() is { LockBoxIndex: 1 }) boxes++;
+        if (boxes > 0) targets.Add(new ProgressTarget(targets.Count, Configs.LockBoxIcon, boxes, CollectableItemType.None, true));
+        foreach (var t in targets) uiLevelProgress?.SetProgressTarget(t);
+    }
+
+    /// <summary>True when the collected liquid has reached the target and every goal has been delivered.</summary>
+    public bool Filled
+    {
+        get
+        {
+            if (level == null || collectValue < level.TargetValue) return false;
+            foreach (var t in targets)
+                if (t.Value != 0) return false;
+            return true;
+        }
+    }
+
+    /// <summary>Records a win when <see cref="Filled"/>; otherwise asks the tray whether there is still room.</summary>
+    public void CheckWon()
+    {
+        if (Filled) GameStatusHandler.Instance?.GameWon();
+        else Movement.Instance?.CheckMoves();
+    }
+
+    /// <summary>Colours the top line by the free visible rows above the highest piece, at once or over the line's duration.</summary>
+    public void UpdateTopLine(bool tween)
+    {
+        lineTween?.Kill();
+        lineTween = null;
+        var gradient = Configs.TopLineGradient;
+        if (topLine == null || gradient == null) return;
+        int free = Mathf.Clamp(RowCount - 1 - GetMaxRow(), 0, 3);
+        float v = free * -0.33333334f + 1f;
+        var target = gradient.Evaluate(v);
+        var material = topLine.Material;
+        if (!tween)
+        {
+            material.SetColor(Shader.ColorProperty, target);
+            return;
+        }
+        var from = material.GetColor(Shader.ColorProperty);
+        lineTween = Tweens.Value(0f, 1f, Configs.TopLineDuration, f =>
+            material.SetColor(Shader.ColorProperty, from + (target - from) * Mathf.Clamp01(f))).SetEase(Ease.Linear);
+    }
+}
