@@ -96,6 +96,12 @@ public sealed class DesktopApp
         float dt = 1f / 60f;
         double previousEnd = pacer.Now;
         int frame = 0;
+        var viewport = default(RL.Rectangle);
+        Action render = () =>
+        {
+            pass.Render(viewport);
+            drawInterface(viewport);
+        };
         while (true)
         {
             bool closing = WindowShouldClose() || Application.QuitRequested;
@@ -107,7 +113,7 @@ public sealed class DesktopApp
             if (IsKeyPressed(RL.KeyboardKey.F11)) ToggleBorderlessWindowed();
             if (IsKeyPressed(RL.KeyboardKey.F12)) screenshot = NextScreenshotPath();
 
-            var viewport = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
+            viewport = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
             Screen.SetSize((int)viewport.Width, (int)viewport.Height);
             FeedInput(viewport);
 
@@ -116,11 +122,7 @@ public sealed class DesktopApp
 
             BeginDrawing();
             ClearBackground(new RL.Color(0, 0, 0, 255));
-            Engine.Step(dt, () =>
-            {
-                pass.Render(viewport);
-                drawInterface(viewport);
-            });
+            Engine.Step(dt, render);
             if (screenshot != null) SaveScreenshot(screenshot);
             EndDrawing();
             audioUpdate();
@@ -145,16 +147,17 @@ public sealed class DesktopApp
             feed.ReleaseAll();
             return;
         }
-        var mouse = GetMousePosition();
-        // Window pixels (origin top-left) to the view's pixels (origin bottom-left, y up).
-        var p = new Vector2(mouse.X - viewport.X, viewport.Y + viewport.Height - mouse.Y);
-        feed.SetPointer(p, IsMouseButtonDown(RL.MouseButton.Left));
+        feed.SetPointer(WindowToView(GetMousePosition(), viewport), IsMouseButtonDown(RL.MouseButton.Left));
         feed.SetMouseButton(1, IsMouseButtonDown(RL.MouseButton.Right));
         feed.SetMouseButton(2, IsMouseButtonDown(RL.MouseButton.Middle));
         float wheel = GetMouseWheelMove();
         if (wheel != 0f) feed.AddScroll(wheel);
         foreach (var (key, rk) in KeyMap.All) feed.SetKey(key, IsKeyDown(rk));
     }
+
+    /// <summary>A window point (pixels, origin top-left, y down) as a point of the view (pixels, origin its bottom-left, y up).</summary>
+    public static Vector2 WindowToView(Vector2 window, RL.Rectangle viewport) =>
+        new(window.X - viewport.X, viewport.Y + viewport.Height - window.Y);
 
     private string NextScreenshotPath()
     {

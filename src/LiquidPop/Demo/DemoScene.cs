@@ -19,6 +19,9 @@ public static class DemoScene
         Color.FromRgb24(0x27AE60), Color.FromRgb24(0x9B51E0), Color.FromRgb24(0xF2994A),
     };
 
+    /// <summary>The layer only the metaball camera draws.</summary>
+    public const int MetaballLayer = 8;
+
     /// <summary>Registers the scene under <see cref="Name"/>.</summary>
     public static void Register(int buildIndex) => SceneManager.Register(Name, buildIndex, _ => Build());
 
@@ -29,6 +32,7 @@ public static class DemoScene
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 40f;
         camera.ClearColor = Color.FromRgb24(0xF6E7F0);
+        camera.CullingMask = ~(1 << MetaballLayer);
 
         BuildBackdrop();
         BuildTray();
@@ -94,7 +98,55 @@ public static class DemoScene
         motion.Burst = burst;
         motion.BurstColors = LiquidColors;
 
+        BuildMetaballs(camera);
         DemoInterface.Build(burst);
+    }
+
+    /// <summary>
+    /// A second camera, riding on the main one, draws soft blobs (on their own layer) into an offscreen picture; a
+    /// surface that exactly covers the main camera's view shows that picture through the threshold shader, so blobs
+    /// that come close melt together.
+    /// </summary>
+    private static void BuildMetaballs(Camera main)
+    {
+        var picture = new RenderTexture(270, 480, hasDepth: false) { Name = "Metaballs" };
+        var metaObject = new GameObject("Metaball Camera", main.Transform);
+        var meta = metaObject.AddComponent<Camera>();
+        meta.FieldOfView = main.FieldOfView;
+        meta.CullingMask = 1 << MetaballLayer;
+        meta.Depth = -1f;
+        meta.ClearColor = Color.Clear;
+        meta.TargetTexture = picture;
+
+        var blob = new Texture2D(64, 64) { Name = "Blob" };
+        blob.Generate((x, y) =>
+        {
+            float dx = (x + 0.5f) / 32f - 1f, dy = (y + 0.5f) / 32f - 1f;
+            float f = Math.Clamp(1f - (dx * dx + dy * dy), 0f, 1f);
+            return new Color(1f, 1f, 1f, f * f);
+        });
+        var blobSprite = Sprite.Create(blob, 64f);
+        var pour = new GameObject("Pour").AddComponent<DemoPour>();
+        pour.From = new Vector3(-1.25f, 0.8f, -1f);
+        pour.Vertex = new Vector3(-0.6f, 1.9f, -1f);
+        pour.To = new Vector3(0f, 0.8f, -1f);
+        for (int i = 0; i < 4; i++)
+        {
+            var go = new GameObject($"Blob {i}") { Layer = MetaballLayer };
+            var sr = go.AddComponent<SpriteRenderer>();
+            sr.Sprite = blobSprite;
+            sr.Color = LiquidColors[0];
+            pour.Blobs.Add(go.Transform);
+        }
+
+        const float distance = 8.5f;
+        float h = MathF.Tan(main.FieldOfView * 0.5f * Mathf.Deg2Rad);
+        var surface = new GameObject("Metaball Surface", main.Transform, new Vector3(0f, 0f, distance));
+        surface.Transform.LocalScale = new Vector3(distance * 2f * h * main.Aspect, distance * 2f * h, 1f);
+        surface.AddComponent<MeshFilter>().Mesh = MeshBuilder.Quad();
+        var material = new Material(Shader.MetaballThreshold) { Name = "Metaballs", Transparent = true };
+        material.MainTexture = picture;
+        surface.AddComponent<MeshRenderer>().SharedMaterial = material;
     }
 
     private static void BuildBackdrop()

@@ -91,7 +91,7 @@ public sealed class ShaderLibrary : IDisposable
         report(message);
     }
 
-    /// <summary>The built-in shaders: unlit, glass, sprite, line, trail, particle.</summary>
+    /// <summary>The built-in shaders: unlit, glass, metaball threshold, sprite, line, trail, particle.</summary>
     public static IEnumerable<ShaderDefinition> BuiltIns()
     {
         var unlit = new ShaderDefinition(LiquidPop.Platform.Shader.Unlit, ShaderSources.MeshVertex, ShaderSources.UnlitFragment, batched: false);
@@ -105,6 +105,12 @@ public sealed class ShaderLibrary : IDisposable
         glass.FloatDefaults["_Specular"] = 0.7f;
         glass.FloatDefaults["_Gloss"] = 48f;
         yield return glass;
+
+        var threshold = new ShaderDefinition(LiquidPop.Platform.Shader.MetaballThreshold, ShaderSources.MeshVertex, ShaderSources.MetaballThresholdFragment, batched: false);
+        threshold.ColorDefaults["_Color"] = Color.White;
+        threshold.FloatDefaults["_Threshold"] = 0.5f;
+        threshold.FloatDefaults["_Softness"] = 0.04f;
+        yield return threshold;
 
         yield return new ShaderDefinition(LiquidPop.Platform.Shader.Sprite, ShaderSources.BatchVertex, ShaderSources.SpriteFragment, batched: true);
         yield return new ShaderDefinition(LiquidPop.Platform.Shader.Line, ShaderSources.BatchVertex, ShaderSources.SpriteFragment, batched: true);

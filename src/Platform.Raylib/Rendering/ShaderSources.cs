@@ -152,4 +152,30 @@ internal static class ShaderSources
             finalColor = c;
         }
         """;
+
+    /// <summary>
+    /// Metaball threshold: the picture was drawn with premultiplied colour and summed coverage, so overlapping soft
+    /// blobs pass the threshold together and melt into one shape; colour is recovered by dividing by coverage.
+    /// </summary>
+    public const string MetaballThresholdFragment = """
+        #version 330
+        in vec3 fragWorldPos;
+        in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 _Color;
+        uniform float _Threshold;
+        uniform float _Softness;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord);
+            float w = max(fwidth(c.a), 1e-4) + _Softness;
+            float a = smoothstep(_Threshold - w, _Threshold + w, c.a);
+            if (a <= 0.002) discard;
+            vec3 rgb = c.a > 1e-4 ? c.rgb / c.a : vec3(0.0);
+            finalColor = vec4(rgb * _Color.rgb, a * _Color.a) * fragColor;
+        }
+        """;
 }

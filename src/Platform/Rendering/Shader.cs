@@ -27,6 +27,12 @@ public static class Shader
     /// <summary>Particles: soft round dots in the particle's colour (or "_MainTex" when one is set).</summary>
     public const string Particle = "LiquidPop/Particle";
 
+    /// <summary>
+    /// Threshold of a soft image (a metaball camera's picture): where "_MainTex"'s coverage passes "_Threshold" (0.5)
+    /// the surface is solid in the picture's own colour × "_Color", with an edge "_Softness" (0.04) wide; elsewhere clear.
+    /// </summary>
+    public const string MetaballThreshold = "LiquidPop/MetaballThreshold";
+
     /// <summary>The main colour property.</summary>
     public const string ColorProperty = "_Color";
 
