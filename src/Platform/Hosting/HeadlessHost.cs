@@ -16,6 +16,7 @@ public sealed class HeadlessHost : IDisposable
     {
         Engine.Reset();
         Ports.ResetForTests();
+        AudioMixer.Reset();
         Templates.Clear();
         Rand.InitState(seed);
         FrameTime = frameTime;
