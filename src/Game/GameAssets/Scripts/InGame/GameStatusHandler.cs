@@ -1,27 +1,107 @@
+using Framework.EventSystem;
+using Framework.Utilities;
 using GameAssets.Scripts.Level;
 using LiquidPop.Platform;
 
 namespace GameAssets.Scripts;
 
 /// <summary>
-/// The game-status component. Only the outcomes the board records are declared so far; the rest lands with the
-/// level flow. No scene creates one yet, so calls through <see cref="Instance"/> are skipped.
+/// The game-status component: sets the frame rate and keeps the screen awake, brings the level up on the
+/// first frame (starting play at once on the very first level), and records the first win or failure of a
+/// level, which it hands to the game events. A paid continue lets the level end once more.
 /// </summary>
 public sealed class GameStatusHandler : Behaviour
 {
+    internal GameConfigs? configs;
+    internal Currency? currency;
+    internal GameManager? gameManager;
+    internal LevelLoader? levelLoader;
+    internal CameraFeedback? cameraFeedback;
+    internal HapticFeedback? hapticFeedback;
+    internal VoidGameEvent? onNextLevelLoaded;
+    internal VoidGameEvent? onGameStart;
+    internal IDisposable? disposable;
+    internal bool disableSuccess;
+    internal bool gameEnded;
+    internal FailType failType;
+
     /// <summary>The live game-status component, or null.</summary>
     public static GameStatusHandler? Instance { get; private set; }
 
-    /// <inheritdoc/>
-    protected override void Awake() => Instance = this;
+    /// <summary>The last recorded failure.</summary>
+    public FailType FailType => failType;
 
-    /// <summary>Records a win (not built yet: does nothing).</summary>
-    public void GameWon()
+    /// <summary>True once an outcome has been recorded for the running level.</summary>
+    public bool GameEnded => gameEnded;
+
+    /// <summary>True while neither a win nor a failure is recorded.</summary>
+    public bool SuccessLocked => disableSuccess;
+
+    internal GameConfigs Configs => configs ??= Resources.Load<GameConfigs>(GameConfigs.ResourceName) ?? new GameConfigs();
+
+    /// <inheritdoc/>
+    protected override void Awake()
     {
+        Instance = this;
+        Application.VSyncCount = 0;
+        Application.TargetFrameRate = 60;
+        Application.ScreenMaySleep = false;
+        if (cameraFeedback != null)
+        {
+            var rig = GameObject.FindObjectOfType<CameraMovement>(true);
+            var root = rig?.Root ?? rig?.Transform;
+            if (root != null) cameraFeedback.Init(root);
+        }
     }
 
-    /// <summary>Records a failure (not built yet: does nothing).</summary>
+    /// <inheritdoc/>
+    protected override void Start()
+    {
+        levelLoader?.LoadFirstLevel();
+        if (LevelSystem.CurrentLevelIndex == 0) StartGame();
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDisable() => Dispose();
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>Starts play: reports the level start and raises the game-started channel.</summary>
+    public void StartGame() => gameManager?.StartGame();
+
+    /// <summary>Records a win once per level: pays the level reward, then raises the win.</summary>
+    public void GameWon()
+    {
+        if (disableSuccess || gameEnded) return;
+        gameEnded = true;
+        currency?.AddCurrency(Configs.LevelWonCost);
+        gameManager?.WinGame();
+    }
+
+    /// <summary>Records a failure once per level: keeps its kind, then raises the loss.</summary>
     public void GameFail(FailType failType)
     {
+        if (disableSuccess || gameEnded) return;
+        gameEnded = true;
+        this.failType = failType;
+        gameManager?.LoseGame();
+    }
+
+    /// <summary>Extra moves were bought: the level can end again.</summary>
+    public void ExtraMovesAdded() => gameEnded = false;
+
+    /// <summary>While set, neither a win nor a failure is recorded.</summary>
+    public void SetLockSuccess(bool value) => disableSuccess = value;
+
+    /// <summary>Releases the finger-down and finger-up hooks and the camera shake.</summary>
+    public void Dispose()
+    {
+        Input.ClearFingerDown();
+        Input.ClearFingerUp();
+        cameraFeedback?.Dispose();
     }
 }
