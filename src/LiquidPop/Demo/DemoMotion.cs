@@ -9,6 +9,9 @@ public sealed class DemoMotion : Behaviour
     /// <summary>Glass roots that sway.</summary>
     public readonly List<Transform> Glasses = new();
 
+    /// <summary>Liquid renderers (one per glass) whose surface wobbles with the sway.</summary>
+    public readonly List<Renderer> Liquids = new();
+
     /// <summary>Skinned renderers whose blend shape 0 (the bend) is animated.</summary>
     public readonly List<SkinnedMeshRenderer> Bending = new();
 
@@ -32,7 +35,17 @@ public sealed class DemoMotion : Behaviour
     {
         float t = Time.TimeSinceStart;
         for (int i = 0; i < Glasses.Count; i++)
+        {
             Glasses[i].LocalEulerAngles = new Vector3(0f, 0f, 5f * MathF.Sin(t * 1.3f + i * 1.7f));
+            if (i < Liquids.Count)
+            {
+                // The liquid lags the sway: its tilt follows the sway's speed.
+                float lag = MathF.Cos(t * 1.3f + i * 1.7f);
+                var m = Liquids[i].Material;
+                m.SetFloat("_WobbleX", 0.25f * lag);
+                m.SetFloat("_WaveSize", 0.02f * lag);
+            }
+        }
         foreach (var r in Bending) r.SetBlendShapeWeight(0, 40f + 40f * MathF.Sin(t * 1.7f));
         for (int i = 0; i < Bubbles.Count; i++)
         {

@@ -38,11 +38,13 @@ public static class DemoScene
         BuildTray();
 
         var motion = new GameObject("Demo Motion").AddComponent<DemoMotion>();
-        float[] fills = { 0.45f, 0.7f, 0.55f };
-        for (int i = 0; i < 3; i++)
+        (int left, int right, float leftFill, float rightFill)[] glasses = { (0, 0, 0.45f, 0.45f), (1, 3, 0.75f, 0.5f), (2, 4, 0.3f, 0.6f) };
+        for (int i = 0; i < glasses.Length; i++)
         {
-            var glass = BuildGlass(new Vector3(-1.25f + 1.25f * i, -0.05f, 0f), LiquidColors[i], fills[i], bend: i == 1);
+            var g = glasses[i];
+            var glass = BuildGlass(new Vector3(-1.25f + 1.25f * i, -0.05f, 0f), LiquidColors[g.left], LiquidColors[g.right], g.leftFill, g.rightFill, bend: i == 1);
             motion.Glasses.Add(glass.Transform);
+            motion.Liquids.Add(glass.Transform.Find("Liquid")!.GameObject.GetComponent<Renderer>()!);
             if (i == 1) motion.Bending.AddRange(glass.GetComponentsInChildren<SkinnedMeshRenderer>());
         }
 
@@ -172,20 +174,23 @@ public static class DemoScene
         go.AddComponent<MeshRenderer>();
     }
 
-    private static GameObject BuildGlass(Vector3 position, Color liquid, float fill, bool bend)
+    private static GameObject BuildGlass(Vector3 position, Color left, Color right, float leftFill, float rightFill, bool bend)
     {
         var root = new GameObject("Glass");
         root.Transform.Position = position;
         const float height = 1.5f, bottomRadius = 0.36f, topRadius = 0.45f;
 
-        // Liquid first (solid), then the glass around it (transparent, drawn later by the queue anyway).
-        float liquidHeight = (height - 0.08f) * fill;
-        var liquidMesh = MeshBuilder.Cylinder(bottomRadius - 0.04f, bottomRadius - 0.04f + (topRadius - bottomRadius) * fill, liquidHeight, 32, heightSegments: 6);
-        var dark = liquid * 0.7f;
-        liquidMesh.Colors = liquidMesh.Vertices.Select((v, i) =>
-            liquidMesh.Normals[i].Y > 0.9f ? Color.Lerp(liquid, Color.White, 0.35f) : Color.Lerp(dark, liquid, (v.Y / liquidHeight) + 0.5f)).ToArray();
+        // The liquid body fills the glass; the liquid shader cuts each half off at its fill value (uv.y is the height
+        // fraction, uv.x runs -1..1 across each half, red marks the right half).
+        float liquidHeight = height - 0.1f;
+        float lb = bottomRadius - 0.04f, lt = topRadius - 0.05f;
+        var liquidMesh = SplitHalves(MeshBuilder.Cylinder(lb, lt, liquidHeight, 40, heightSegments: 8), MathF.Max(lb, lt), liquidHeight);
         var liquidObject = new GameObject("Liquid", root.Transform, new Vector3(0f, -height * 0.5f + 0.06f + liquidHeight * 0.5f, 0f));
-        var liquidMaterial = new Material(Shader.Unlit) { Name = "Liquid" };
+        var liquidMaterial = new Material(Shader.Liquid) { Name = "Liquid", Transparent = true, Cull = CullMode.Off };
+        liquidMaterial.SetColor("_FirstColor", left);
+        liquidMaterial.SetColor("_SecondColor", right);
+        liquidMaterial.SetFloat("_FirstValue", leftFill);
+        liquidMaterial.SetFloat("_SecondValue", rightFill);
         AddRenderer(liquidObject, liquidMesh, liquidMaterial, bend, -height * 0.5f - liquidObject.Transform.LocalPosition.Y);
 
         var glassMesh = MeshBuilder.Cylinder(bottomRadius, topRadius, height, 40, capTop: false, heightSegments: 8);
@@ -217,6 +222,47 @@ public static class DemoScene
         var r = go.AddComponent<SkinnedMeshRenderer>();
         r.SharedMesh = mesh;
         r.SharedMaterial = material;
+    }
+
+    /// <summary>
+    /// Gives a closed body the liquid shader's vertex data: every triangle belongs to the half its centre lies in, and
+    /// vertices on the middle line are doubled so each half keeps its own (uv.x −1..1 across the half, red 0 left, 1 right).
+    /// </summary>
+    private static Mesh SplitHalves(Mesh body, float reach, float height)
+    {
+        var pos = new List<Vector3>();
+        var nrm = new List<Vector3>();
+        var uvs = new List<Vector2>();
+        var cols = new List<Color>();
+        var tris = new List<int>();
+        var index = new Dictionary<(int, int), int>();
+        var t = body.Triangles;
+        for (int i = 0; i < t.Length; i += 3)
+        {
+            int side = body.Vertices[t[i]].X + body.Vertices[t[i + 1]].X + body.Vertices[t[i + 2]].X <= 0f ? 0 : 1;
+            for (int k = 0; k < 3; k++)
+            {
+                int v = t[i + k];
+                if (!index.TryGetValue((v, side), out int n))
+                {
+                    var p = body.Vertices[v];
+                    n = pos.Count;
+                    index[(v, side)] = n;
+                    pos.Add(p);
+                    nrm.Add(body.Normals[v]);
+                    float x = Math.Clamp(p.X / reach, -1f, 1f);
+                    uvs.Add(new Vector2(side == 0 ? 2f * x + 1f : 2f * x - 1f, Math.Clamp(p.Y / height + 0.5f, 0f, 1f)));
+                    cols.Add(new Color(side, 0f, 0f, 1f));
+                }
+                tris.Add(n);
+            }
+        }
+        var mesh = new Mesh { Name = "Liquid", Vertices = pos.ToArray() };
+        mesh.Normals = nrm.ToArray();
+        mesh.Uv = uvs.ToArray();
+        mesh.Colors = cols.ToArray();
+        mesh.Triangles = tris.ToArray();
+        return mesh;
     }
 
     /// <summary>Fakes soft top lighting with vertex colours: light on top faces, the shadow colour underneath.</summary>

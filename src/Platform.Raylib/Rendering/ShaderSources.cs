@@ -178,4 +178,58 @@ internal static class ShaderSources
             finalColor = vec4(rgb * _Color.rgb, a * _Color.a) * fragColor;
         }
         """;
+
+    /// <summary>
+    /// Liquid: each half filled to its value with its colour; the surface tilts with the wobble, waves, and shows a
+    /// lighter line; back faces (the inside seen through the open surface) are drawn as the liquid's top.
+    /// </summary>
+    public const string LiquidFragment = """
+        #version 330
+        in vec3 fragWorldPos;
+        in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform vec4 _FirstColor;
+        uniform vec4 _SecondColor;
+        uniform float _FirstValue;
+        uniform float _SecondValue;
+        uniform float _WobbleX;
+        uniform float _WobbleY;
+        uniform float _WaveSize;
+        uniform float _Frequency;
+        uniform float _Amplitude;
+        uniform float _Time;
+        uniform vec3 _LightDir;
+        uniform vec3 _CameraPos;
+        out vec4 finalColor;
+        void main()
+        {
+            float side = step(0.5, fragColor.r);
+            // Position across the whole glass, -1 (left wall) .. +1 (right wall).
+            float across = side < 0.5 ? (fragTexCoord.x - 1.0) * 0.5 : (fragTexCoord.x + 1.0) * 0.5;
+            float fill = mix(_FirstValue, _SecondValue, side);
+            float phase = across * 3.14159 * _Frequency + _Time * 5.0 * _Frequency;
+            float wave = (_WaveSize * 1.5 + _Amplitude * 0.04) * sin(phase);
+            float level = fill + _WobbleX * across * 0.6 + _WobbleY * 0.25 + wave;
+            if (fill <= 0.001 || fragTexCoord.y > level) discard;
+            vec4 base = mix(_FirstColor, _SecondColor, side);
+            vec3 top = mix(base.rgb, vec3(1.0), 0.35);
+            if (!gl_FrontFacing)
+            {
+                finalColor = vec4(top, base.a);
+                return;
+            }
+            vec3 n = normalize(fragNormal);
+            vec3 v = normalize(_CameraPos - fragWorldPos);
+            vec3 l = normalize(-_LightDir);
+            float diffuse = 0.72 + 0.28 * max(dot(n, l), 0.0);
+            float spec = 0.45 * pow(max(dot(n, normalize(l + v)), 0.0), 36.0);
+            float rim = pow(1.0 - clamp(abs(dot(n, v)), 0.0, 1.0), 3.0);
+            float depth = clamp(fragTexCoord.y / max(level, 0.001), 0.0, 1.0);
+            vec3 color = base.rgb * diffuse * (0.82 + 0.18 * depth) + vec3(spec) + base.rgb * rim * 0.25;
+            float line = 1.0 - smoothstep(0.0, 0.035, level - fragTexCoord.y);
+            color = mix(color, top, line * 0.85);
+            finalColor = vec4(color, base.a);
+        }
+        """;
 }
