@@ -62,6 +62,7 @@ public sealed class MenuPlaceholder : Behaviour
     {
         if (started) return;
         started = true;
-        gameManager?.StartGame();
+        if (GameStatusHandler.Instance is { } status) status.StartGame();
+        else gameManager?.StartGame();
     }
 }

@@ -50,11 +50,13 @@ public sealed class ShapeMask : Behaviour
     }
 
     /// <summary>
-    /// Darkens the view and sets the highlight of the pieces considered to <paramref name="showShapeMask"/>: every
-    /// piece on the board, or — by the first flag set — only those with ice, a lock box, or a collectable item.
+    /// Locks the tray, darkens the view and sets the highlight of the pieces considered to
+    /// <paramref name="showShapeMask"/>: every piece on the board, or — by the first flag set — only those with
+    /// ice, a lock box, or a collectable item.
     /// </summary>
     public void Show(bool showShapeMask, bool showIce, bool showLockBox, bool showCollectable)
     {
+        Movement.Instance?.DisableInput();
         shapes = new List<ColorShape>();
         var map = Map.Instance;
         if (map != null)
@@ -71,7 +73,7 @@ public sealed class ShapeMask : Behaviour
         Fade(0f, 1f, null);
     }
 
-    /// <summary>Fades the darkening out; when it is gone the highlights are switched off and the mask disabled.</summary>
+    /// <summary>Fades the darkening out; when it is gone the highlights are switched off, the mask disabled and the tray unlocked.</summary>
     public void Hide()
     {
         var touched = shapes;
@@ -80,6 +82,7 @@ public sealed class ShapeMask : Behaviour
             foreach (var shape in touched)
                 if (shape.IsAlive) shape.SetActiveMask(false);
             if (mask != null) mask.Enabled = false;
+            Movement.Instance?.EnableInput();
         });
     }
 
