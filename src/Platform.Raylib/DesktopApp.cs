@@ -37,6 +37,9 @@ public sealed class DesktopApp
     /// <summary>Frame figures of the run so far.</summary>
     public FrameStats Stats => stats;
 
+    /// <summary>Adds shaders of the game to the library (called once, after the window opens, before the first frame).</summary>
+    public Action<ShaderLibrary>? ConfigureShaders { get; set; }
+
     /// <summary>
     /// Opens the window, loads <paramref name="startScene"/> (registered beforehand), runs until the window closes,
     /// the game quits or the frame limit is reached, and returns the process exit code.
@@ -52,6 +55,7 @@ public sealed class DesktopApp
         SetWindowMinSize(90, 160);
 
         var shaders = new ShaderLibrary();
+        ConfigureShaders?.Invoke(shaders);
         var textures = new TextureCache();
         var meshes = new MeshCache();
         var pass = new MeshRenderPass(shaders, textures, meshes);
@@ -61,6 +65,8 @@ public sealed class DesktopApp
         try
         {
             audio.Init();
+            var first = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
+            Screen.SetSize((int)first.Width, (int)first.Height);
             SceneManager.LoadScene(startScene);
             RunLoop(pass, vp => canvas.Draw(vp.X, vp.Y, vp.Width, vp.Height), audio.Update);
             if (options.Frames != null)
