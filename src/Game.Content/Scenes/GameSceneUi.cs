@@ -376,7 +376,7 @@ public sealed class GameSceneUi
 
         var faceCanvasObject = new GameObject("FaceCanvas", cameraObject.Transform);
         faceCanvasObject.AddComponent<Canvas>().SortingOrder = 20;
-        var image = Image(faceCanvasObject.Transform, "Face", new Vector2(0.5f, 1f), new Vector2(0f, -430f), new Vector2(560f, 560f), Sprite.Create(target), Color.White);
+        var image = Image(faceCanvasObject.Transform, "Face", new Vector2(0.5f, 0.5f), new Vector2(0f, 330f), new Vector2(520f, 520f), Sprite.Create(target), Color.White);
         image.RaycastTarget = false;
 
         var faces = holder.AddComponent<UICameraRenderer>();
@@ -512,12 +512,11 @@ public sealed class GameSceneUi
         var button = Rect(parent, "PlayButton", new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(720f, 210f));
         Image(button.Transform, "Shadow", new Vector2(0.5f, 0.5f), new Vector2(0f, -14f), new Vector2(760f, 250f), shadow.Value, Color.White, ImageType.Sliced).RaycastTarget = false;
         Image(button.Transform, "Lip", new Vector2(0.5f, 0.5f), new Vector2(0f, -12f), new Vector2(720f, 210f), card.Value, Color.FromRgb24(0x2A9E5F), ImageType.Sliced).RaycastTarget = false;
-        var face = button.GameObject.AddComponent<Image>();
-        face.Sprite = card.Value;
-        face.Type = ImageType.Sliced;
-        face.Color = Green;
-        var caption = Text(button.Transform, "Caption", new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(700f, 180f), "Level 1", 84f, Color.White);
+        var face = Image(button.Transform, "Face", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720f, 210f), card.Value, Green, ImageType.Sliced);
+        Image(button.Transform, "Gloss", new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(640f, 46f), pill.Value, Color.White.WithAlpha(0.18f), ImageType.Sliced).RaycastTarget = false;
+        var caption = Text(button.Transform, "Caption", new Vector2(0.5f, 0.5f), new Vector2(0f, -4f), new Vector2(700f, 180f), "Level 1", 84f, Color.White);
         var play = button.GameObject.AddComponent<Button>();
+        play.TargetGraphic = face;
 
         var menu = parent.GameObject.AddComponent<MenuPlaceholder>();
         menu.gameManager = GameManager;

@@ -54,7 +54,7 @@ public sealed class UILevelProgress : Behaviour
         progressPunchTween?.Kill();
     }
 
-    /// <summary>Shows the slot of a goal with its icon and count, and punches the count.</summary>
+    /// <summary>Shows the slot of a goal with its icon (none while no sprite is registered under the name) and count, and punches the count.</summary>
     public void SetProgressTarget(ProgressTarget progressTarget)
     {
         ArgumentNullException.ThrowIfNull(progressTarget);
@@ -62,7 +62,11 @@ public sealed class UILevelProgress : Behaviour
         progressTargetContent?.SetActive(true);
         if ((uint)i < (uint)progressTargets.Length) progressTargets[i]?.SetActive(true);
         if ((uint)i < (uint)progressIcons.Length && progressIcons[i] != null)
-            progressIcons[i].Sprite = IconSprite(progressTarget.Icon);
+        {
+            var sprite = IconSprite(progressTarget.Icon);
+            progressIcons[i].Sprite = sprite;
+            progressIcons[i].Enabled = sprite != null;
+        }
         if ((uint)i >= (uint)progressValueTexts.Length || progressValueTexts[i] == null) return;
         var text = progressValueTexts[i];
         text.Text = Number(progressTarget.Value);

@@ -61,7 +61,11 @@ public sealed class UIProgressMovement : Behaviour
         var flyer = items.Dequeue();
         flyer.SetActive(true);
         var image = flyer.GetComponent<Image>() ?? flyer.GetComponentInChildren<Image>();
-        if (image != null) image.Sprite = UILevelProgress.IconSprite(target.Icon);
+        if (image != null)
+        {
+            image.Sprite = UILevelProgress.IconSprite(target.Icon);
+            image.Enabled = image.Sprite != null;
+        }
 
         var cam = camera != null && camera.IsAlive ? camera : camera = Camera.Main;
         var screen = cam != null ? cam.WorldToScreenPoint(pos) : pos;
