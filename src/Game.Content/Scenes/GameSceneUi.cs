@@ -397,8 +397,8 @@ public sealed class GameSceneUi
         shadowImage.RaycastTarget = false;
         Image(bar.Transform, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 300f), card.Value, Color.White.WithAlpha(0.95f), ImageType.Sliced);
 
-        var levelText = Badge(bar.Transform, "LevelBadge", new Vector2(0f, 0.5f), new Vector2(105f, 0f), Violet, "LEVEL");
-        var movesText = Badge(bar.Transform, "MovesBadge", new Vector2(1f, 0.5f), new Vector2(-105f, 0f), Orange, "MOVES");
+        var levelText = Badge(bar.Transform, "LevelBadge", new Vector2(0f, 0.5f), new Vector2(105f, 0f), Violet, "LEVEL", "1");
+        var movesText = Badge(bar.Transform, "MovesBadge", new Vector2(1f, 0.5f), new Vector2(-105f, 0f), Orange, "MOVES", "0");
 
         var trackRect = Rect(bar.Transform, "Bar", new Vector2(0.5f, 0.5f), new Vector2(0f, 62f), new Vector2(560f, 56f));
         Image(trackRect.Transform, "Track", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560f, 56f), barTrack.Value, Track).RaycastTarget = false;
@@ -451,12 +451,12 @@ public sealed class GameSceneUi
     }
 
     /// <summary>A rounded square badge with a small caption over a large number; returns the number's text.</summary>
-    private static RichText Badge(Transform parent, string name, Vector2 anchor, Vector2 position, Color color, string caption)
+    private static RichText Badge(Transform parent, string name, Vector2 anchor, Vector2 position, Color color, string caption, string value)
     {
         var badge = Rect(parent, name, anchor, position, new Vector2(170f, 190f), new Vector2(0.5f, 0.5f));
         Image(badge.Transform, "Back", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170f, 190f), card.Value, color, ImageType.Sliced).RaycastTarget = false;
         Text(badge.Transform, "Caption", new Vector2(0.5f, 1f), new Vector2(0f, -38f), new Vector2(170f, 44f), caption, 30f, Color.White.WithAlpha(0.85f));
-        return Text(badge.Transform, "Value", new Vector2(0.5f, 0.5f), new Vector2(0f, -18f), new Vector2(170f, 100f), "1", 76f, Color.White);
+        return Text(badge.Transform, "Value", new Vector2(0.5f, 0.5f), new Vector2(0f, -18f), new Vector2(170f, 100f), value, 76f, Color.White);
     }
 
     private static RichText BuildBalance(Transform parent, Vector2 anchor, Vector2 position)
