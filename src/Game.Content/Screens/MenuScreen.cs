@@ -1,0 +1,207 @@
+using System.Numerics;
+using GameAssets.Scripts;
+using LiquidPop.Content.Screens.Art;
+using LiquidPop.Platform;
+using static LiquidPop.Content.Screens.ScreenUi;
+
+namespace LiquidPop.Content.Screens;
+
+
+/// <summary>
+/// The menu screen: a sky backdrop with soft bubbles, the title, the balance, a vertical strip of level discs
+/// (completed ones below the current level, locked ones above, difficulty badges), the large level play button,
+/// and a tab bar with the leaderboard, play and shop buttons.
+/// </summary>
+public static class MenuScreen
+{
+    /// <summary>Number of level discs in the strip.</summary>
+    public const int LevelButtonCount = 10;
+
+    /// <summary>Height of one slot of the strip, in canvas units.</summary>
+    public const float SlotHeight = 236f;
+
+    /// <summary>Height of the strip's window, in canvas units.</summary>
+    public const float StripHeight = 900f;
+
+    /// <summary>Offset of the strip's centre above the screen's centre, in canvas units.</summary>
+    public const float StripOffset = 50f;
+
+    /// <summary>Text of the coming-soon bubble.</summary>
+    public const string ComingSoonText = "Coming Soon!";
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+
+    /// <summary>
+    /// Builds the menu screen into a screen rectangle (stretched over the safe area; the screen controller switches
+    /// and fades it): the <see cref="MenuPanel"/> goes on that object. Returns the menu and its balance text; the
+    /// menu's screen controller is <see cref="ScreenAssets.UIHandler"/>, or is set on the menu afterwards.
+    /// </summary>
+    public static (MenuPanel Panel, RichText CurrencyText) Build(RectTransform root, ScreenAssets assets)
+    {
+        var panel = root.GameObject.AddComponent<MenuPanel>();
+        panel.levelSystem = assets.LevelSystem;
+        panel.uiHandler = assets.UIHandler;
+        panel.punchShakeSettings = ScreenPunch.Create();
+
+        var backdrop = StretchedImage("Backdrop", root.Transform, ScreenSprites.Backdrop, Color.White);
+        backdrop.RaycastTarget = true;
+        AddBubbles(root.Transform);
+
+        var title = Text("Title", root.Transform, "<size=150>Liquid</size><color=#FFE066><size=150>Pop</size></color>", 150f, Color.White, Top, new Vector2(0f, -200f), new Vector2(1000f, 200f));
+        TextShadow.Under(title, new Color(0.2f, 0.12f, 0.5f, 0.35f), 10f);
+
+        var currencyText = BuildBalance(root.Transform);
+        BuildStrip(root.Transform, panel);
+        BuildLevelPlayButton(root.Transform, panel);
+        BuildTabBar(root.Transform, panel);
+        BuildComingSoon(root.Transform, panel);
+        return (panel, currencyText);
+    }
+
+    private static void AddBubbles(Transform parent)
+    {
+        (float X, float Y, float Size, float Alpha)[] bubbles =
+        [
+            (0.1f, 0.86f, 120f, 0.22f), (0.88f, 0.74f, 180f, 0.16f), (0.16f, 0.58f, 70f, 0.25f),
+            (0.92f, 0.46f, 90f, 0.2f), (0.06f, 0.3f, 160f, 0.14f), (0.84f, 0.22f, 60f, 0.28f),
+            (0.3f, 0.93f, 50f, 0.3f), (0.7f, 0.9f, 80f, 0.18f),
+        ];
+        var layer = Stretched("Bubbles", parent);
+        foreach (var (x, y, size, alpha) in bubbles)
+        {
+            Image("Bubble", layer.Transform, ScreenSprites.Disc, new Color(1f, 1f, 1f, alpha), new Vector2(x, y), Vector2.Zero, new Vector2(size, size));
+            Image("Shine", layer.Transform, ScreenSprites.Disc, new Color(1f, 1f, 1f, alpha * 1.6f), new Vector2(x, y), new Vector2(-size * 0.22f, size * 0.22f), new Vector2(size * 0.22f, size * 0.22f));
+        }
+    }
+
+    private static RichText BuildBalance(Transform parent)
+    {
+        var box = Image("Balance", parent, ScreenSprites.Pill, new Color(1f, 1f, 1f, 0.9f), new Vector2(1f, 1f), new Vector2(-40f, -56f), new Vector2(300f, 96f), new Vector2(1f, 1f));
+        Icon("Coin", box.Transform, ScreenIcons.Coin, Color.White, new Vector2(-100f, 0f), 92f);
+        return Text("Currency Text", box.Transform, "0$", 52f, ScreenPalette.Ink, Centre, new Vector2(36f, 0f), new Vector2(200f, 80f));
+    }
+
+    private static void BuildStrip(Transform parent, MenuPanel panel)
+    {
+        var view = Rect("Level Strip", parent, Centre, new Vector2(0f, StripOffset), new Vector2(1080f, StripHeight));
+        AddImage(view, null, Color.Clear, raycastTarget: true);
+        view.GameObject.AddComponent<RectMask>();
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        scroll.Vertical = true;
+
+        var glow = Image("Current Glow", view.Transform, ScreenSprites.Glow, new Color(1f, 0.95f, 0.7f, 0.9f), Centre, Vector2.Zero, new Vector2(420f, 420f));
+        glow.GameObject.AddComponent<GlowPulse>();
+        panel.fillRoot = glow.RectTransform;
+
+        var content = Rect("Content", view.Transform, Centre, Vector2.Zero, new Vector2(420f, 0f), Centre);
+        var layout = content.GameObject.AddComponent<VerticalLayoutGroup>();
+        float pad = (StripHeight - SlotHeight) * 0.5f;
+        layout.Padding = new RectOffset(0f, 0f, pad, pad);
+        layout.ChildAlignment = TextAnchor.UpperCenter;
+        layout.FitToChildren = true;
+        scroll.Content = content;
+        panel.scrollRect = scroll;
+
+        var buttons = new LevelButton[LevelButtonCount];
+        // The strip climbs: the first button (the oldest level) is the lowest slot, so slots are added top first.
+        for (int i = LevelButtonCount - 1; i >= 0; i--)
+            buttons[i] = BuildSlot(content.Transform, i, first: i == 0, last: i == LevelButtonCount - 1);
+        panel.levelButtons = buttons;
+    }
+
+    private static LevelButton BuildSlot(Transform content, int index, bool first, bool last)
+    {
+        var slot = Rect($"Slot {index}", content, Top, Vector2.Zero, new Vector2(420f, SlotHeight));
+        // The path between the discs: a dotted track through the slot (only half of it at the two ends).
+        for (int d = -2; d <= 2; d++)
+        {
+            float y = d * SlotHeight / 5f;
+            if ((first && y < 0f) || (last && y > 0f)) continue;
+            if (d == 0) continue;
+            Image("Dot", slot.Transform, ScreenSprites.Disc, new Color(1f, 1f, 1f, 0.7f), Centre, new Vector2(0f, y), new Vector2(22f, 22f));
+        }
+
+        var disc = Rect("Level Button", slot.Transform, Centre, Vector2.Zero, new Vector2(190f, 190f));
+        var button = disc.GameObject.AddComponent<LevelButton>();
+        button.backgroundImage = AddImage(disc, ScreenSprites.LevelLocked, Color.White);
+        button.lockImage = ScreenSprites.LevelLocked;
+        button.currentImage = ScreenSprites.LevelCurrent;
+        button.completedImage = ScreenSprites.LevelCompleted;
+
+        var number = Text("Level Text", disc.Transform, "1", 76f, Color.White, Centre, new Vector2(0f, -6f), new Vector2(190f, 110f));
+        TextShadow.Under(number, new Color(0.15f, 0.1f, 0.35f, 0.4f), 5f);
+        button.levelText = number;
+
+        var flame = Icon("Flame", disc.Transform, ScreenIcons.Flame, ScreenPalette.Slate, new Vector2(70f, 66f), 74f);
+        button.flameImage = flame;
+        button.lockFlameColor = Color.FromRgb24(0x98A2BF);
+        button.currentFlameColor = Color.FromRgb24(0xFF5A1F);
+        button.completedFlameColor = Color.FromRgb24(0xFFC83D);
+
+        var badge = Image("Difficulty", disc.Transform, ScreenSprites.Pill, ScreenPalette.Red, Centre, new Vector2(0f, -92f), new Vector2(190f, 50f));
+        button.difficultyImage = badge;
+        button.difficultyText = StretchedText("Difficulty Text", badge.Transform, "HARD", 30f, Color.White);
+        button.easyColor = ScreenPalette.Green;
+        button.mediumColor = ScreenPalette.Amber;
+        button.hardColor = ScreenPalette.Red;
+        button.veryHardColor = ScreenPalette.Purple;
+        return button;
+    }
+
+    private static void BuildLevelPlayButton(Transform parent, MenuPanel panel)
+    {
+        var (button, _) = RaisedButton("Level Play Button", parent, ScreenPalette.Green, Bottom, new Vector2(0f, 400f), new Vector2(660f, 190f), Centre);
+        var caption = Text("Caption", button.Transform, "Level 1", 88f, Color.White, Centre, new Vector2(34f, 8f), new Vector2(520f, 150f));
+        TextShadow.Under(caption, new Color(0.05f, 0.35f, 0.2f, 0.45f), 6f);
+        Icon("Play", button.Transform, ScreenIcons.Play, Color.White, new Vector2(-240f, 8f), 96f);
+        panel.levelPlayButton = button;
+        panel.levelPlayButtonText = caption;
+    }
+
+    private static void BuildTabBar(Transform parent, MenuPanel panel)
+    {
+        var bar = Image("Tab Bar", parent, ScreenSprites.Card, new Color(1f, 1f, 1f, 0.82f), Bottom, new Vector2(0f, -60f), new Vector2(1040f, 300f), Bottom);
+        bar.RaycastTarget = true;
+
+        var (leaderboard, _) = RaisedButton("Leaderboard Button", bar.Transform, ScreenPalette.Blue, Centre, new Vector2(-330f, 36f), new Vector2(170f, 150f));
+        Icon("Icon", leaderboard.Transform, ScreenIcons.Leaderboard, Color.White, new Vector2(0f, 8f), 100f);
+        var (play, _) = RaisedButton("Play Button", bar.Transform, ScreenPalette.Green, Centre, new Vector2(0f, 50f), new Vector2(210f, 176f));
+        Icon("Icon", play.Transform, ScreenIcons.Play, Color.White, new Vector2(6f, 8f), 120f);
+        var (shop, _) = RaisedButton("Shop Button", bar.Transform, ScreenPalette.Orange, Centre, new Vector2(330f, 36f), new Vector2(170f, 150f));
+        Icon("Icon", shop.Transform, ScreenIcons.Shop, Color.White, new Vector2(0f, 8f), 100f);
+
+        panel.leaderboardButton = leaderboard;
+        panel.playButton = play;
+        panel.shopButton = shop;
+        panel.leaderBoardIcon = ScreenIcons.Leaderboard;
+        panel.shopIcon = ScreenIcons.Shop;
+        panel.leaderBoardPopupPoint = Rect("Leaderboard Popup Point", bar.Transform, Centre, new Vector2(-300f, 140f), new Vector2(10f, 10f));
+        panel.shopPopupPoint = Rect("Shop Popup Point", bar.Transform, Centre, new Vector2(300f, 140f), new Vector2(10f, 10f));
+    }
+
+    private static void BuildComingSoon(Transform parent, MenuPanel panel)
+    {
+        var bubble = Image("Coming Soon", parent, ScreenSprites.Bubble, Color.White, Bottom, new Vector2(0f, 300f), new Vector2(420f, 196f), Bottom);
+        var group = AddGroup(bubble.GameObject, 0f);
+        group.BlocksRaycasts = false;
+        var icon = Icon("Icon", bubble.Transform, ScreenIcons.Leaderboard, ScreenPalette.Blue, new Vector2(-138f, 22f), 86f);
+        Text("Text", bubble.Transform, ComingSoonText, 46f, ScreenPalette.Ink, Centre, new Vector2(44f, 22f), new Vector2(320f, 90f));
+        bubble.GameObject.SetActive(false);
+
+        panel.comicSoonPopup = bubble.RectTransform;
+        panel.comicSoonIcon = icon;
+        panel.comicSoonCanvasGroup = group;
+        panel.popupDuration = 1.5f;
+        panel.popupEase = Ease.Linear;
+        panel.popupStartPosition = new Vector3(0f, -40f, 0f);
+        panel.popupEndPosition = new Vector3(0f, 30f, 0f);
+        panel.popupStartScale = new Vector3(0.5f, 0.5f, 1f);
+        panel.popupEndScale = Vector3.One;
+        panel.popupPositionEase = new AnimationCurve(new Keyframe(0f, 0f, 0f, 5f), new Keyframe(0.25f, 1f, 0f, 0f), new Keyframe(1f, 1f));
+        panel.popupScaleEase = new AnimationCurve(new Keyframe(0f, 0f, 0f, 9f), new Keyframe(0.14f, 1.1f, 0f, 0f), new Keyframe(0.22f, 1f), new Keyframe(1f, 1f));
+        panel.popupAlphaEase = new AnimationCurve(new Keyframe(0f, 0f, 0f, 8f), new Keyframe(0.12f, 1f, 0f, 0f), new Keyframe(0.78f, 1f, 0f, 0f), new Keyframe(1f, 0f));
+    }
+}
