@@ -472,7 +472,7 @@ public sealed class GameSceneUi
     {
         var content = Rect(parent, "FingerTutorial");
         content.Stretch();
-        var track = Rect(content.Transform, "Track", new Vector2(0.5f, 0.5f), new Vector2(0f, 300f), new Vector2(560f, 20f));
+        var track = Rect(content.Transform, "Track", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(560f, 20f));
         var area = Rect(track.Transform, "HandleArea");
         area.Stretch();
         var handle = Rect(area.Transform, "Handle", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(40f, 40f));
