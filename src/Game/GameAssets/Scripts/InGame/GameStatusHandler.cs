@@ -25,8 +25,10 @@ public sealed class GameStatusHandler : Behaviour
     internal bool gameEnded;
     internal FailType failType;
 
-    /// <summary>The live game-status component, or null.</summary>
-    public static GameStatusHandler? Instance { get; private set; }
+    /// <summary>The live game-status component (null once it is destroyed or the engine was reset).</summary>
+    public static GameStatusHandler? Instance => instance is { IsAlive: true } ? instance : null;
+
+    private static GameStatusHandler? instance;
 
     /// <summary>The last recorded failure.</summary>
     public FailType FailType => failType;
@@ -42,7 +44,7 @@ public sealed class GameStatusHandler : Behaviour
     /// <inheritdoc/>
     protected override void Awake()
     {
-        Instance = this;
+        instance = this;
         Application.VSyncCount = 0;
         Application.TargetFrameRate = 60;
         Application.ScreenMaySleep = false;
@@ -67,7 +69,7 @@ public sealed class GameStatusHandler : Behaviour
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        if (instance == this) instance = null;
     }
 
     /// <summary>Starts play: reports the level start and raises the game-started channel.</summary>

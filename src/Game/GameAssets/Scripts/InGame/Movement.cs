@@ -51,8 +51,10 @@ public sealed class Movement : Behaviour
     private readonly List<Cell> chosen = new();
     private readonly List<int> need = new();
 
-    /// <summary>The tray of the running level, or null.</summary>
-    public static Movement? Instance { get; private set; }
+    /// <summary>The tray of the running level (null once it is destroyed or the engine was reset).</summary>
+    public static Movement? Instance => instance is { IsAlive: true } ? instance : null;
+
+    private static Movement? instance;
 
     /// <summary>Steps not yet spawned (the group on show still counts until the spawn that follows its drop).</summary>
     public int MoveLeft => steps.Count - stepIndex;
@@ -94,7 +96,7 @@ public sealed class Movement : Behaviour
     /// <inheritdoc/>
     protected override void Awake()
     {
-        Instance = this;
+        instance = this;
         cam = Camera.Main;
         onNextLevelLoaded?.Subscribe(OnLevelLoaded).AddTo(this);
         onGameStart?.Subscribe(() => Input.FingerUp += OnFingerUp).AddTo(this);
@@ -113,7 +115,7 @@ public sealed class Movement : Behaviour
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        if (instance == this) instance = null;
     }
 
     // ---------------------------------------------------------------- tray and spawning
@@ -272,6 +274,7 @@ public sealed class Movement : Behaviour
         var area = Area;
         var fingers = Input.Fingers;
         var board = Board;
+        if (cam == null || !cam.IsAlive) cam = Camera.Main;
         if (!lockInput && fingers.Count > 0 && !fingers[0].IsOverGui && cam != null && cam.IsAlive)
         {
             var screen = fingers[0].ScreenPosition;

@@ -1,0 +1,166 @@
+using System.Numerics;
+using CasualTools.LevelSystem;
+using GameAssets.Scripts;
+using LiquidPop.Platform;
+
+namespace LiquidPop.Content;
+
+/// <summary>
+/// The main scene "Game": the presentation and interface half (<see cref="GameSceneUi"/>), then the pool with
+/// the board templates and the tray's markers, the pour resolver, the board with its top line, the tray and the
+/// game-status component, all wired to the run's shared assets. <see cref="Register"/> registers it at build
+/// number 0 with the levels' companion scenes at 1 … N.
+/// </summary>
+public static class GameScene
+{
+    /// <summary>Name of the main scene.</summary>
+    public const string Name = GameSceneUi.MainSceneName;
+
+    /// <summary>Up-front copies of the landing marker (one per piece of the largest group, with room to spare).</summary>
+    public const int VisualPointAmount = 12;
+
+    /// <summary>Size of a landing marker as a share of the cell spacing.</summary>
+    public const float MarkerSize = 0.9f;
+
+    private static readonly Color MarkerColor = new(1f, 1f, 1f, 0.85f);
+    private static readonly Color TutorialColor = Color.FromRgb24(0xFFC53D);
+
+    /// <summary>What one build of the scene made.</summary>
+    public sealed class Parts
+    {
+        /// <summary>The presentation and interface half.</summary>
+        public required GameSceneUi.Parts Ui { get; init; }
+
+        /// <summary>The pool.</summary>
+        public required PoolingSystem Pool { get; init; }
+
+        /// <summary>The pour resolver.</summary>
+        public required MergeHandler MergeHandler { get; init; }
+
+        /// <summary>The board.</summary>
+        public required Map Map { get; init; }
+
+        /// <summary>The tray.</summary>
+        public required Movement Movement { get; init; }
+
+        /// <summary>The game-status component.</summary>
+        public required GameStatusHandler Status { get; init; }
+    }
+
+    /// <summary>The parts of the last build (the main scene loaded now).</summary>
+    public static Parts? Last { get; private set; }
+
+    /// <summary>
+    /// Makes the run's shared assets over <paramref name="levels"/> (the shipped levels when none are given) and
+    /// registers the main scene at build number 0 and the companion scenes at 1 … N; returns the assets.
+    /// </summary>
+    public static GameSceneUi Register(IReadOnlyList<LevelFile>? levels = null)
+    {
+        var assets = GameSceneUi.CreateStandalone(levels ?? ContentLevels.LoadLevelFiles());
+        SceneManager.Register(Name, 0, scene => Build(scene, assets));
+        LevelScenes.Register(assets.LevelSystem.Levels.Count);
+        return assets;
+    }
+
+    /// <summary>Builds the main scene from the run's shared assets; call it from a scene builder.</summary>
+    public static Parts Build(Scene scene, GameSceneUi assets)
+    {
+        ArgumentNullException.ThrowIfNull(assets);
+        var configs = assets.Configs;
+        var ui = assets.Build(scene);
+
+        RegisterTemplates(configs, assets.CameraFeedback);
+        var level = assets.LevelSystem.GetLevel();
+        int cellCount = Math.Max(level.Column, 0) * (Math.Max(level.Row, 0) + Math.Max(configs.HiddenRowCount, 0));
+        var pool = BoardPool.Create(cellCount);
+        pool.poolingItems =
+        [
+            .. pool.poolingItems,
+            new PoolingSystem.PoolingItems(Movement.VisualPointItem, VisualPointAmount),
+            new PoolingSystem.PoolingItems(Movement.TutorialPointItem, 1),
+        ];
+
+        var handlerObject = new GameObject("MergeHandler");
+        var handler = handlerObject.AddComponent<MergeHandler>();
+        handler.configs = configs;
+
+        var mapObject = new GameObject("Map");
+        mapObject.SetActive(false);
+        var map = mapObject.AddComponent<Map>();
+        map.configs = configs;
+        map.cameraFeedback = assets.CameraFeedback;
+        map.levelSystem = assets.LevelSystem;
+        var lineObject = new GameObject("TopLine", mapObject.Transform);
+        var line = lineObject.AddComponent<LineRenderer>();
+        line.SharedMaterial = new Material(Shader.Line) { Name = "TopLine" };
+        line.Width = 0.06f;
+        map.topLine = line;
+
+        var trayObject = new GameObject("Movement");
+        var movement = trayObject.AddComponent<Movement>();
+        movement.configs = configs;
+        movement.map = map;
+        movement.onNextLevelLoaded = assets.OnNextLevelLoaded;
+        movement.onGameStart = assets.OnGameStarted;
+        movement.onGameEnded = assets.OnGameEnded;
+        map.movement = movement;
+        mapObject.SetActive(true);
+
+        var statusObject = new GameObject("GameStatusHandler");
+        var status = statusObject.AddComponent<GameStatusHandler>();
+        status.configs = configs;
+        status.currency = assets.Currency;
+        status.gameManager = assets.GameManager;
+        status.levelLoader = assets.LevelLoader;
+        status.cameraFeedback = assets.CameraFeedback;
+        status.hapticFeedback = assets.HapticFeedback;
+        status.onNextLevelLoaded = assets.OnNextLevelLoaded;
+        status.onGameStart = assets.OnGameStarted;
+
+        Last = new Parts { Ui = ui, Pool = pool, MergeHandler = handler, Map = map, Movement = movement, Status = status };
+        return Last;
+    }
+
+    /// <summary>
+    /// Registers the board templates (a piece also shakes the run's camera when it pops), the landing marker
+    /// "VisualShapePoint" and the guided-drop marker "TutorialShapePoint".
+    /// </summary>
+    private static void RegisterTemplates(GameConfigs configs, CameraFeedback cameraFeedback)
+    {
+        BoardTemplates.Register(configs);
+        var piece = Templates.Get(BoardTemplates.ColorShape);
+        if (piece != null)
+        {
+            Templates.Register(BoardTemplates.ColorShape, parent =>
+            {
+                var obj = piece.Instantiate(parent);
+                var shape = obj.GetComponent<ColorShape>();
+                if (shape != null) shape.cameraFeedback = cameraFeedback;
+                return obj;
+            });
+        }
+
+        float s = configs.CellSpace;
+        var markerSprite = OutlineSprite(s, 10f, MarkerColor);
+        var tutorialSprite = OutlineSprite(s, 18f, TutorialColor);
+        Templates.Register(Movement.VisualPointItem, parent => Marker(parent, Movement.VisualPointItem, markerSprite, -0.5f * s));
+        Templates.Register(Movement.TutorialPointItem, parent => Marker(parent, Movement.TutorialPointItem, tutorialSprite, -0.55f * s));
+    }
+
+    private static Sprite OutlineSprite(float cellSpace, float outline, Color color)
+    {
+        const int size = 128;
+        var tex = UiSprites.RoundedRectTexture(size, size, 30f, color.WithAlpha(0.18f), outline, color);
+        return new Sprite(tex, new Rect(0, 0, size, size), new Vector2(0.5f, 0.5f), size / (MarkerSize * cellSpace)) { Name = "Marker" };
+    }
+
+    private static GameObject Marker(Transform? parent, string name, Sprite sprite, float z)
+    {
+        var obj = new GameObject(name, parent);
+        var visual = new GameObject("Visual", obj.Transform, new Vector3(0f, 0f, z));
+        var renderer = visual.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.SortingOrder = 5;
+        return obj;
+    }
+}

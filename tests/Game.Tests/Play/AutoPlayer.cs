@@ -1,0 +1,203 @@
+using GameAssets.Scripts;
+using GameAssets.Scripts.Level;
+
+namespace Game.Tests.Play;
+
+/// <summary>How an automatic play ended.</summary>
+internal enum PlayOutcome
+{
+    Won,
+    OutOfMoves,
+    LimitExceeded,
+    Stuck,
+}
+
+/// <summary>
+/// Plays a level like a player: it looks at the board and the tray group, tries every column the group can be
+/// dropped over, scores each landing (colours that meet, glasses that would fill up, ice and items next to a
+/// pop, the height of the stack), picks the best one and drags and releases the group there through the real
+/// input path. With a seed it adds a random share to every score, so that different seeds make different
+/// choices; without one it plays the same way every time.
+/// </summary>
+internal sealed class AutoPlayer
+{
+    private readonly PlaySession session;
+    private readonly Random? random;
+    private readonly float noise;
+
+    public AutoPlayer(PlaySession session, int? seed = null, float noise = 6f)
+    {
+        this.session = session;
+        if (seed.HasValue) random = new Random(seed.Value);
+        this.noise = seed.HasValue ? noise : 0f;
+    }
+
+    /// <summary>Groups dropped so far.</summary>
+    public int Drops { get; private set; }
+
+    /// <summary>Plays until the level ends; a level the player cannot go on with ends as <see cref="PlayOutcome.Stuck"/>.</summary>
+    public PlayOutcome Play(int maxDrops = 200)
+    {
+        var status = session.Status;
+        while (!status.GameEnded && Drops < maxDrops)
+        {
+            if (!session.Movement.ShapesAvailable)
+            {
+                if (!session.Host.RunUntil(() => status.GameEnded || session.Movement.ShapesAvailable, 10f)) return PlayOutcome.Stuck;
+                continue;
+            }
+            if (!PlayMove()) return PlayOutcome.Stuck;
+            session.WaitForSettle();
+        }
+        if (!status.GameEnded) return PlayOutcome.Stuck;
+        return status.FailType switch
+        {
+            FailType.OutOfMoves => PlayOutcome.OutOfMoves,
+            FailType.LimitExceeded => PlayOutcome.LimitExceeded,
+            _ => PlayOutcome.Won,
+        };
+    }
+
+    /// <summary>Chooses a column for the group on show and drops it there; false when no column takes it.</summary>
+    public bool PlayMove()
+    {
+        var movement = session.Movement;
+        foreach (int column in RankColumns())
+        {
+            session.DragGroupToColumn(column);
+            if (movement.ShapesAvailable) continue; // refused: try the next choice
+            Drops++;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The columns (of the group's leftmost piece) the group can be dropped over, best first.</summary>
+    public List<int> RankColumns()
+    {
+        var map = session.Map;
+        var shapes = session.Movement.Shapes;
+        int left = shapes.Min(s => s.Column);
+        int width = shapes.Max(s => s.Column) - left + 1;
+        var scored = new List<(int Column, float Score)>();
+        bool guided = session.Movement.TutorialShape != null;
+        for (int b = 0; b + width <= map.ColumnCount; b++)
+        {
+            if (guided && b + shapes[0].Column - left != Movement.TutorialColumn) continue;
+            var landing = Land(map, shapes, left, b);
+            if (landing == null) continue;
+            float score = Score(map, landing);
+            if (random != null) score += (float)(random.NextDouble() * 2.0 - 1.0) * noise;
+            scored.Add((b, score));
+        }
+        return scored.OrderByDescending(x => x.Score).Select(x => x.Column).ToList();
+    }
+
+    /// <summary>Where each piece would land with the group's leftmost piece over column <paramref name="b"/>, as the drop assigns cells; null when refused.</summary>
+    private static List<(ColorShape Shape, Cell Cell)>? Land(Map map, IReadOnlyList<ShapeInfo> shapes, int left, int b)
+    {
+        var taken = new List<Cell>();
+        var result = new List<(ColorShape, Cell)>();
+        foreach (var info in shapes.OrderBy(s => s.Position.Y))
+        {
+            int column = b + info.Column - left;
+            var cells = map.GetCellsInColumn(column);
+            int bottom = cells.Count;
+            for (int i = cells.Count - 1; i >= 0; i--)
+            {
+                if (!cells[i].IsEmpty || cells[i].Locked) break;
+                bottom = i;
+            }
+            Cell? cell = null;
+            for (int i = bottom; i < cells.Count && cell == null; i++)
+                if (!taken.Contains(cells[i])) cell = cells[i];
+            if (cell == null) return null;
+            taken.Add(cell);
+            result.Add((info.Shape, cell));
+        }
+        return result;
+    }
+
+    private static float Score(Map map, List<(ColorShape Shape, Cell Cell)> landing)
+    {
+        float score = 0f;
+        int rows = map.RowCount;
+        foreach (var (shape, cell) in landing)
+        {
+            int c = cell.Column, r = cell.Row;
+            if (r >= rows) score -= 200f + 50f * (r - rows);
+            else if (r == rows - 1) score -= 10f;
+            else if (r == rows - 2) score -= 3f;
+            score -= 0.3f * r;
+
+            foreach (var (dc, dr) in new[] { (-1, 0), (1, 0), (0, -1), (0, 1) })
+            {
+                var neighbour = PieceAt(map, landing, c + dc, r + dr, out bool landed);
+                if (neighbour == null) continue;
+                if (neighbour.LockBoxIndex > 0) continue;
+                bool iced = !landed && neighbour.IceCubeIndex > 0;
+                int inNeighbour = AmountIn(neighbour, shape);
+                int inShape = AmountIn(shape, neighbour);
+                if (inNeighbour == 0 || inShape == 0)
+                {
+                    score -= 0.5f;
+                    continue;
+                }
+                if (iced)
+                {
+                    score += 0.5f;
+                    continue;
+                }
+                score += 2f + (inNeighbour + inShape) * 0.3f;
+                int potential = Math.Max(Total(shape) + inNeighbour, Total(neighbour) + inShape);
+                if (potential >= 10)
+                {
+                    score += 8f;
+                    if (shape.ItemType != CollectableItemType.None || neighbour.ItemType != CollectableItemType.None) score += 6f;
+                    score += 3f * IceAround(map, c, r);
+                }
+            }
+        }
+        return score;
+    }
+
+    private static ColorShape? PieceAt(Map map, List<(ColorShape Shape, Cell Cell)> landing, int column, int row, out bool landed)
+    {
+        landed = false;
+        foreach (var (shape, cell) in landing)
+        {
+            if (cell.Column != column || cell.Row != row) continue;
+            landed = true;
+            return shape;
+        }
+        return map.GetCellAt(column, row)?.GetShape();
+    }
+
+    /// <summary>How much of <paramref name="of"/>'s liquid is in colours that <paramref name="with"/> also holds.</summary>
+    private static int AmountIn(ColorShape of, ColorShape with)
+    {
+        int amount = 0;
+        foreach (var (type, value) in Halves(of))
+            if (Holds(with, type)) amount += value;
+        return amount;
+    }
+
+    private static IEnumerable<(ShapeColorType Type, int Amount)> Halves(ColorShape s)
+    {
+        if (s.LeftValue > 0) yield return (s.LeftType, s.LeftValue);
+        if (s.RightValue > 0) yield return (s.RightType, s.RightValue);
+    }
+
+    private static bool Holds(ColorShape s, ShapeColorType type) =>
+        (s.LeftValue > 0 && s.LeftType == type) || (s.RightValue > 0 && s.RightType == type);
+
+    private static int Total(ColorShape s) => s.LeftValue + s.RightValue;
+
+    private static int IceAround(Map map, int c, int r)
+    {
+        int n = 0;
+        foreach (var (dc, dr) in new[] { (-1, 0), (1, 0), (0, -1), (0, 1) })
+            if (map.GetCellAt(c + dc, r + dr)?.GetShape() is { IceCubeIndex: > 0 }) n++;
+        return n;
+    }
+}
