@@ -1,3 +1,4 @@
+using LiquidPop.Content;
 using LiquidPop.Demo;
 using LiquidPop.Platform;
 using LiquidPop.Platform.Raylib;
@@ -32,9 +33,10 @@ public static class Program
         Haptics.Sink = new HapticsRecorder();
         Application.TargetFrameRate = 60;
 
-        // The game's scenes register here once they exist; until then the demo scene is the start.
+        // The game: the main scene "Game" (build number 0, the start) and the levels' companion scenes.
+        GameScene.Register();
         DemoScene.Register(buildIndex: 100);
-        string scene = options.Scene ?? DemoScene.Name;
+        string scene = options.Scene ?? GameScene.Name;
         if (!SceneManager.IsRegistered(scene))
         {
             Console.Error.WriteLine($"LiquidPop: there is no scene \"{scene}\"; known scenes: {string.Join(", ", SceneManager.RegisteredNames)}");
