@@ -1,0 +1,62 @@
+using LiquidPop.Platform.Raylib.Rendering;
+
+namespace LiquidPop.Platform.Raylib.Shaders;
+
+/// <summary>
+/// The game's own GLSL 330 shaders, added to the backend's <see cref="ShaderLibrary"/> next to its built-in ones:
+/// the glass of a piece, and fuller versions of the liquid and the metaball threshold, which replace the built-in
+/// ones of the same names and keep their property names and mesh conventions. Like every shader of the library,
+/// one that fails to build is reported by name and its materials are drawn unlit.
+/// </summary>
+public static class GameShaders
+{
+    /// <summary>The liquid in a glass: two halves filled to their levels, tilting and waving with the wobble.</summary>
+    public const string Liquid = LiquidPop.Platform.Shader.Liquid;
+
+    /// <summary>The glass of a piece: a clear tinted body, a reflection streak, a rim highlight and a soft edge light.</summary>
+    public const string PieceGlass = "LiquidPop/PieceGlass";
+
+    /// <summary>The metaball surface: the metaball camera's picture cut at a threshold and shaded as glossy liquid.</summary>
+    public const string MetaballThreshold = LiquidPop.Platform.Shader.MetaballThreshold;
+
+    /// <summary>Adds (or replaces) the game's shaders in a library.</summary>
+    public static void DefineAll(ShaderLibrary library)
+    {
+        ArgumentNullException.ThrowIfNull(library);
+        foreach (var definition in Definitions()) library.Define(definition);
+    }
+
+    /// <summary>The game's shader definitions with the defaults of their uniforms.</summary>
+    public static IEnumerable<ShaderDefinition> Definitions()
+    {
+        var liquid = new ShaderDefinition(Liquid, GameShaderSources.LocalVertex, GameShaderSources.LiquidFragment, batched: false);
+        liquid.ColorDefaults["_FirstColor"] = new Color(0.9f, 0.2f, 0.2f, 1f);
+        liquid.ColorDefaults["_SecondColor"] = new Color(0.2f, 0.4f, 0.9f, 1f);
+        liquid.FloatDefaults["_FirstValue"] = 0.5f;
+        liquid.FloatDefaults["_SecondValue"] = 0.5f;
+        liquid.FloatDefaults["_WobbleX"] = 0f;
+        liquid.FloatDefaults["_WobbleY"] = 0f;
+        liquid.FloatDefaults["_WaveSize"] = 0f;
+        liquid.FloatDefaults["_Frequency"] = 1f;
+        liquid.FloatDefaults["_Amplitude"] = 0.1f;
+        liquid.FloatDefaults["_FillScale"] = 1f;
+        liquid.FloatDefaults["_HalfAspect"] = 0.2f;
+        yield return liquid;
+
+        var glass = new ShaderDefinition(PieceGlass, GameShaderSources.LocalVertex, GameShaderSources.PieceGlassFragment, batched: false);
+        glass.ColorDefaults["_Color"] = new Color(0.86f, 0.94f, 1f, 0.12f);
+        glass.ColorDefaults["_RimColor"] = new Color(1f, 1f, 1f, 0.9f);
+        glass.FloatDefaults["_RimPower"] = 2.6f;
+        glass.FloatDefaults["_Specular"] = 0.8f;
+        glass.FloatDefaults["_Gloss"] = 60f;
+        glass.FloatDefaults["_Streak"] = 0.35f;
+        yield return glass;
+
+        var threshold = new ShaderDefinition(MetaballThreshold, GameShaderSources.LocalVertex, GameShaderSources.MetaballThresholdFragment, batched: false);
+        threshold.ColorDefaults["_Color"] = Color.White;
+        threshold.FloatDefaults["_Threshold"] = 0.5f;
+        threshold.FloatDefaults["_Softness"] = 0.04f;
+        threshold.FloatDefaults["_Gloss"] = 0.75f;
+        yield return threshold;
+    }
+}
