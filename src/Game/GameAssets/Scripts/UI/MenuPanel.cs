@@ -165,7 +165,8 @@ public sealed class MenuPanel : Behaviour
 
         for (int i = 0; i < levelButtons.Length; i++)
         {
-            levelButtons[i].Init(b + i, levelSystem.GetLevel(p).Difficulty);
+            // The restart position may lie beyond a shortened list; loading such a level reads the last one, so does the menu.
+            levelButtons[i].Init(b + i, levelSystem.GetLevel(Math.Clamp(p, 0, c - 1)).Difficulty);
             if (b + i == v) targetIndex = i;
             p = Next(p, c, r);
         }
