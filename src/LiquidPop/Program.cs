@@ -2,6 +2,7 @@ using LiquidPop.Content;
 using LiquidPop.Demo;
 using LiquidPop.Platform;
 using LiquidPop.Platform.Raylib;
+using LiquidPop.Platform.Raylib.Shaders;
 
 namespace LiquidPop;
 
@@ -43,6 +44,7 @@ public static class Program
             return UsageExitCode;
         }
 
-        return new DesktopApp(options, dataDirectory).Run(scene);
+        var app = new DesktopApp(options, dataDirectory) { ConfigureShaders = GameShaders.DefineAll };
+        return app.Run(scene);
     }
 }

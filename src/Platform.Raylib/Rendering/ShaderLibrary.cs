@@ -91,7 +91,7 @@ public sealed class ShaderLibrary : IDisposable
         report(message);
     }
 
-    /// <summary>The built-in shaders: unlit, glass, liquid, metaball threshold, sprite, line, trail, particle.</summary>
+    /// <summary>The built-in shaders: unlit, glass, sprite, line, trail, particle (the game adds its own through <see cref="Define"/>).</summary>
     public static IEnumerable<ShaderDefinition> BuiltIns()
     {
         var unlit = new ShaderDefinition(LiquidPop.Platform.Shader.Unlit, ShaderSources.MeshVertex, ShaderSources.UnlitFragment, batched: false);
@@ -105,24 +105,6 @@ public sealed class ShaderLibrary : IDisposable
         glass.FloatDefaults["_Specular"] = 0.7f;
         glass.FloatDefaults["_Gloss"] = 48f;
         yield return glass;
-
-        var liquid = new ShaderDefinition(LiquidPop.Platform.Shader.Liquid, ShaderSources.MeshVertex, ShaderSources.LiquidFragment, batched: false);
-        liquid.ColorDefaults["_FirstColor"] = Color.White;
-        liquid.ColorDefaults["_SecondColor"] = Color.White;
-        liquid.FloatDefaults["_FirstValue"] = 0.5f;
-        liquid.FloatDefaults["_SecondValue"] = 0.5f;
-        liquid.FloatDefaults["_WobbleX"] = 0f;
-        liquid.FloatDefaults["_WobbleY"] = 0f;
-        liquid.FloatDefaults["_WaveSize"] = 0f;
-        liquid.FloatDefaults["_Frequency"] = 1f;
-        liquid.FloatDefaults["_Amplitude"] = 0.1f;
-        yield return liquid;
-
-        var threshold = new ShaderDefinition(LiquidPop.Platform.Shader.MetaballThreshold, ShaderSources.MeshVertex, ShaderSources.MetaballThresholdFragment, batched: false);
-        threshold.ColorDefaults["_Color"] = Color.White;
-        threshold.FloatDefaults["_Threshold"] = 0.5f;
-        threshold.FloatDefaults["_Softness"] = 0.04f;
-        yield return threshold;
 
         yield return new ShaderDefinition(LiquidPop.Platform.Shader.Sprite, ShaderSources.BatchVertex, ShaderSources.SpriteFragment, batched: true);
         yield return new ShaderDefinition(LiquidPop.Platform.Shader.Line, ShaderSources.BatchVertex, ShaderSources.SpriteFragment, batched: true);

@@ -28,19 +28,12 @@ public static class Shader
     public const string Particle = "LiquidPop/Particle";
 
     /// <summary>
-    /// Liquid in a two-halved glass. Mesh convention: uv.y runs from 0 at the liquid's bottom to 1 at its full top (in
-    /// the resting shape), uv.x from −1 to +1 across each half, and the red channel of the vertex colour is 0 on the
-    /// left half and 1 on the right. Each half is filled up to "_FirstValue" (left) or "_SecondValue" (right) in uv.y
-    /// units and coloured "_FirstColor" or "_SecondColor"; "_WobbleX" tilts and "_WobbleY" lifts the surface,
-    /// "_WaveSize", "_Frequency" and "_Amplitude" wave it; the surface shows a lighter line, and the inside (back
-    /// faces) reads as the top of the liquid. Use it with <see cref="CullMode.Off"/>.
+    /// The game's liquid in a two-halved glass ("_FirstColor", "_SecondColor", "_FirstValue", "_SecondValue", "_WobbleX",
+    /// "_WobbleY", "_WaveSize", "_Frequency", "_Amplitude"); the desktop backend gets it from the game's shader set.
     /// </summary>
     public const string Liquid = "LiquidPop/Liquid";
 
-    /// <summary>
-    /// Threshold of a soft image (a metaball camera's picture): where "_MainTex"'s coverage passes "_Threshold" (0.5)
-    /// the surface is solid in the picture's own colour × "_Color", with an edge "_Softness" (0.04) wide; elsewhere clear.
-    /// </summary>
+    /// <summary>The game's metaball surface: the metaball camera's picture ("_MainTex") cut at a threshold so near blobs melt together.</summary>
     public const string MetaballThreshold = "LiquidPop/MetaballThreshold";
 
     /// <summary>The main colour property.</summary>
