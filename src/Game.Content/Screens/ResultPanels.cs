@@ -29,7 +29,10 @@ public static class ResultPanels
     public const string MovesCaption = "more moves";
 
     /// <summary>Height of the card's top edge above the screen's centre, in canvas units.</summary>
-    public const float CardTop = 250f;
+    public const float CardTop = 260f;
+
+    /// <summary>Room at the top of the card for the lower part of the result face, which stands over the card's edge.</summary>
+    public const float FaceRoom = 110f;
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
@@ -47,7 +50,7 @@ public static class ResultPanels
         Header(card, SuccessTitle, ScreenPalette.Green, stars: true);
         panel.currencyText = Balance(card);
 
-        var reward = Row(card, "Reward", 300f);
+        var reward = Row(card, "Reward", 296f);
         var box = Image("Box", reward, ScreenSprites.Card, Color.FromRgb24(0xFFF4D6), Centre, Vector2.Zero, new Vector2(600f, 270f));
         Text("Caption", box.Transform, RewardCaption, 44f, Color.FromRgb24(0xC77800), Centre, new Vector2(0f, 82f), new Vector2(500f, 60f));
         Icon("Coin", box.Transform, ScreenIcons.Coin, Color.White, new Vector2(-120f, -26f), 130f);
@@ -61,7 +64,7 @@ public static class ResultPanels
         continueButton.OnClick.AddListener(panel.OnContinueClicked);
         ScreenButtonPunch.On(continueButton);
 
-        Row(card, "Bottom Margin", 40f);
+        Row(card, "Bottom Margin", 30f);
         root.SetActive(false);
         return panel;
     }
@@ -79,11 +82,11 @@ public static class ResultPanels
         panel.titleText = Header(card, FailPanel.OutOfMovesTitle, ScreenPalette.Red, stars: false);
         panel.currencyText = Balance(card);
 
-        var offer = Row(card, "Continue Content", 520f);
-        var box = Image("Box", offer, ScreenSprites.Card, Color.FromRgb24(0xE6F0FF), Centre, new Vector2(0f, 100f), new Vector2(600f, 300f));
-        panel.continueMoveCountText = Text("Move Count Text", box.Transform, "+10", 140f, ScreenPalette.Blue, Centre, new Vector2(0f, 24f), new Vector2(500f, 170f));
-        Text("Caption", box.Transform, MovesCaption, 44f, ScreenPalette.InkSoft, Centre, new Vector2(0f, -92f), new Vector2(500f, 60f));
-        var (continueButton, _) = RaisedButton("Continue Button", offer, ScreenPalette.Green, Centre, new Vector2(0f, -160f), new Vector2(620f, 176f));
+        var offer = Row(card, "Continue Content", 470f);
+        var box = Image("Box", offer, ScreenSprites.Card, Color.FromRgb24(0xE6F0FF), Centre, new Vector2(0f, 95f), new Vector2(600f, 260f));
+        panel.continueMoveCountText = Text("Move Count Text", box.Transform, "+10", 130f, ScreenPalette.Blue, Centre, new Vector2(0f, 22f), new Vector2(500f, 160f));
+        Text("Caption", box.Transform, MovesCaption, 44f, ScreenPalette.InkSoft, Centre, new Vector2(0f, -80f), new Vector2(500f, 60f));
+        var (continueButton, _) = RaisedButton("Continue Button", offer, ScreenPalette.Green, Centre, new Vector2(0f, -145f), new Vector2(620f, 170f));
         Text("Caption", continueButton.Transform, ContinueCaption, 64f, Color.White, Centre, new Vector2(-118f, 8f), new Vector2(340f, 120f));
         var price = Image("Price", continueButton.Transform, ScreenSprites.Pill, new Color(0f, 0.25f, 0.1f, 0.25f), Centre, new Vector2(175f, 8f), new Vector2(230f, 96f));
         Icon("Coin", price.Transform, ScreenIcons.Coin, Color.White, new Vector2(-70f, 0f), 70f);
@@ -92,14 +95,14 @@ public static class ResultPanels
         ScreenButtonPunch.On(continueButton);
         panel.continueContent = offer.GameObject;
 
-        var row = Row(card, "Buttons", 220f);
+        var row = Row(card, "Buttons", 200f);
         var (restartButton, _) = RaisedButton("Restart Button", row, ScreenPalette.Orange, Centre, Vector2.Zero, new Vector2(580f, 170f));
         Text("Caption", restartButton.Transform, RestartCaption, 68f, Color.White, Centre, new Vector2(40f, 8f), new Vector2(380f, 120f));
         Icon("Icon", restartButton.Transform, ScreenIcons.Restart, Color.White, new Vector2(-170f, 8f), 90f);
         restartButton.OnClick.AddListener(panel.OnRestartClicked);
         ScreenButtonPunch.On(restartButton);
 
-        Row(card, "Bottom Margin", 40f);
+        Row(card, "Bottom Margin", 30f);
         root.SetActive(false);
         return panel;
     }
@@ -130,18 +133,18 @@ public static class ResultPanels
     private static Transform Row(Transform card, string name, float height) =>
         Rect(name, card, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(CardWidth, height)).Transform;
 
-    /// <summary>The ribbon over the card's top edge with its title; stars above it on a win.</summary>
+    /// <summary>Room for the result face, then the ribbon with the title; stars at the ribbon's ends on a win.</summary>
     private static RichText Header(Transform card, string title, Color color, bool stars)
     {
-        var row = Row(card, "Header", 190f);
+        Row(card, "Face Room", FaceRoom);
+        var row = Row(card, "Header", 150f);
+        var ribbon = Image("Ribbon", row, ScreenSprites.RaisedFace, color, Centre, Vector2.Zero, new Vector2(720f, 136f));
         if (stars)
         {
-            Icon("Star Left", row, ScreenIcons.GoldStar, Color.White, new Vector2(-390f, 70f), 130f).Transform.LocalRotation = Mathf.Euler(0f, 0f, 16f);
-            Icon("Star Right", row, ScreenIcons.GoldStar, Color.White, new Vector2(390f, 70f), 130f).Transform.LocalRotation = Mathf.Euler(0f, 0f, -16f);
+            Icon("Star Left", row, ScreenIcons.GoldStar, Color.White, new Vector2(-372f, 6f), 120f).Transform.LocalRotation = Mathf.Euler(0f, 0f, 16f);
+            Icon("Star Right", row, ScreenIcons.GoldStar, Color.White, new Vector2(372f, 6f), 120f).Transform.LocalRotation = Mathf.Euler(0f, 0f, -16f);
         }
-        var ribbon = Image("Ribbon", row, ScreenSprites.RaisedFace, color, Centre, new Vector2(0f, 60f), new Vector2(760f, 160f));
-        ribbon.Transform.SetAsFirstSibling();
-        var text = Text("Title Text", ribbon.Transform, title, 74f, Color.White, Centre, new Vector2(0f, 8f), new Vector2(720f, 130f));
+        var text = Text("Title Text", ribbon.Transform, title, 70f, Color.White, Centre, new Vector2(0f, 7f), new Vector2(680f, 120f));
         TextShadow.Under(text, new Color(0.2f, 0.05f, 0.1f, 0.35f), 6f);
         return text;
     }
@@ -149,7 +152,7 @@ public static class ResultPanels
     /// <summary>The balance row: a coin and the amount in a soft pill.</summary>
     private static RichText Balance(Transform card)
     {
-        var row = Row(card, "Balance", 130f);
+        var row = Row(card, "Balance", 116f);
         var pill = Image("Pill", row, ScreenSprites.Pill, Color.FromRgb24(0xF1EEFA), Centre, Vector2.Zero, new Vector2(320f, 96f));
         Icon("Coin", pill.Transform, ScreenIcons.Coin, Color.White, new Vector2(-112f, 0f), 88f);
         return Text("Currency Text", pill.Transform, "0$", 52f, ScreenPalette.Ink, Centre, new Vector2(36f, 0f), new Vector2(220f, 80f));
