@@ -42,8 +42,8 @@ public sealed class DemoMotion : Behaviour
                 // The liquid lags the sway: its tilt follows the sway's speed.
                 float lag = MathF.Cos(t * 1.3f + i * 1.7f);
                 var m = Liquids[i].Material;
-                m.SetFloat("_WobbleX", 0.25f * lag);
-                m.SetFloat("_WaveSize", 0.02f * lag);
+                m.SetFloat("_WobbleX", 0.1f * lag);
+                m.SetFloat("_WaveSize", 0.01f * lag);
             }
         }
         foreach (var r in Bending) r.SetBlendShapeWeight(0, 40f + 40f * MathF.Sin(t * 1.7f));
