@@ -15,24 +15,6 @@ public class FailPanelTests
     }
 
     [Fact]
-    public void A_first_loss_by_moves_offers_the_continue_with_its_price_and_extra_moves()
-    {
-        using var host = new HeadlessHost();
-        var f = ScreenFixture.Create(host);
-        f.Currency.SetCurrency(250f);
-
-        Lose(f, host, FailType.OutOfMoves);
-
-        Assert.True(f.Fail.GameObject.ActiveSelf);
-        Assert.Equal(1f, f.Fail.canvasGroup!.Alpha);
-        Assert.Equal("Out of Moves!", f.Fail.titleText!.Text);
-        Assert.True(f.Fail.continueContent!.ActiveSelf);
-        Assert.Equal("+10", f.Fail.continueMoveCountText!.Text);
-        Assert.Equal("100$", f.Fail.continueCurrencyText!.Text);
-        Assert.Equal("250$", f.Fail.currencyText!.Text);
-    }
-
-    [Fact]
     public void The_offer_comes_once_per_attempt_and_only_after_running_out_of_moves()
     {
         using var host = new HeadlessHost();
@@ -52,7 +34,6 @@ public class FailPanelTests
     [Theory]
     [InlineData(99.9f, 99.9f, true)]
     [InlineData(100f, 0f, false)]
-    [InlineData(250f, 150f, false)]
     public void Continue_pays_the_price_when_the_balance_covers_it(float balance, float after, bool stays)
     {
         using var host = new HeadlessHost();

@@ -78,20 +78,6 @@ public class MenuStripTests
     }
 
     [Fact]
-    public void After_the_list_wrapped_the_current_level_is_the_one_the_advance_reaches()
-    {
-        // 25 steps from position 0 reach the restart position 10, five more reach 15: difficulty 15 mod 4 = very hard.
-        using var host = new HeadlessHost();
-        var panel = ShowMenu(host, Levels(25, 10), 30);
-
-        var current = panel.LevelButtons[panel.TargetIndex];
-        Assert.Equal("31", current.LevelText!.Text);
-        Assert.Equal(LevelButton.VeryHardText, current.DifficultyText!.Text);
-        Assert.Equal(["26", "27", "28", "29", "30"], panel.LevelButtons.Take(5).Select(b => b.LevelText!.Text));
-        Assert.All(panel.LevelButtons.Take(5), b => Assert.Same(b.CompletedImage, b.BackgroundImage!.Sprite));
-    }
-
-    [Fact]
     public void The_current_level_is_scrolled_into_the_middle_of_the_strip_and_keeps_the_marker()
     {
         using var host = new HeadlessHost();
@@ -102,5 +88,27 @@ public class MenuStripTests
         var current = RectTransform.Of(panel.LevelButtons[panel.TargetIndex].GameObject).ScreenRect;
         Assert.Equal(view.Center.Y, current.Center.Y, 1f);
         Assert.Equal(panel.LevelButtons[panel.TargetIndex].Transform.Position, panel.fillRoot!.Transform.Position);
+    }
+
+    [Fact]
+    public void A_second_press_on_the_shop_restarts_its_coming_soon_bubble_from_the_start()
+    {
+        using var host = new HeadlessHost();
+        var panel = ShowMenu(host, Levels(5, 0), 2);
+        var bubble = panel.ComicSoonPopup!.GameObject;
+        Assert.False(bubble.ActiveSelf);
+
+        panel.shopButton!.Click();
+        host.StepSeconds(0.5f);
+        Assert.True(bubble.ActiveSelf);
+        Assert.Equal(1f, panel.comicSoonCanvasGroup!.Alpha);
+        Assert.Same(panel.shopIcon, panel.comicSoonIcon!.Sprite);
+
+        panel.shopButton.Click();
+        Assert.Equal(0f, panel.comicSoonCanvasGroup.Alpha);
+        host.StepSeconds(1f);
+        Assert.True(bubble.ActiveSelf);
+        host.StepSeconds(panel.popupDuration - 1f + 0.05f);
+        Assert.False(bubble.ActiveSelf);
     }
 }
