@@ -48,9 +48,6 @@ public static class ScreenSprites
     /// <summary>A white card with large rounded corners, sliced.</summary>
     public static Sprite Card => Make("card", () => UiSprites.RoundedRect(192, 192, 64f));
 
-    /// <summary>A white rounded rectangle with smaller corners, sliced.</summary>
-    public static Sprite Rounded => Make("rounded", () => UiSprites.RoundedRect(96, 96, 28f));
-
     /// <summary>A white pill (fully rounded ends) for badges and balance boxes, sliced.</summary>
     public static Sprite Pill => Make("pill", () => UiSprites.RoundedRect(96, 64, 32f));
 
@@ -112,15 +109,7 @@ public static class ScreenSprites
         p.AddVertical(Circle(c, ring ? 84f : 92f), bottom, top);
         // A glossy arc in the upper left.
         p.Add(Arc(c, ring ? 66f : 72f, 12f, 115f, 160f), new Color(1f, 1f, 1f, 0.45f));
-        if (locked)
-        {
-            var lockShape = Union(
-                Arc(new Vector2(100f, 166f), 14f, 8f, 0f, 180f),
-                Segment(new Vector2(86f, 166f), new Vector2(86f, 156f), 8f),
-                Segment(new Vector2(114f, 166f), new Vector2(114f, 156f), 8f),
-                Box(new Vector2(100f, 146f), new Vector2(22f, 15f), 5f));
-            p.Add(lockShape, Color.FromRgb24(0x8C96B4));
-        }
+        if (locked) p.Add(ScreenIcons.LockShape(new Vector2(66f, 118f), 68f), Color.FromRgb24(0x8C96B4));
         return p.ToSprite(locked ? "LevelLocked" : ring ? "LevelCurrent" : "LevelCompleted");
     }
 }

@@ -91,16 +91,20 @@ public static class ScreenIcons
     });
 
     /// <summary>A padlock with a keyhole.</summary>
-    public static Sprite Lock => Make("lock", p =>
+    public static Sprite Lock => Make("lock", p => p.Add(LockShape(Vector2.Zero, Size), Color.White));
+
+    /// <summary>The padlock's shape in a square of a side in pixels whose lower-left corner is at <paramref name="origin"/>.</summary>
+    public static ShapeField LockShape(Vector2 origin, float side)
     {
+        Vector2 At(float x, float y) => origin + new Vector2(x, y) * side;
         var shackle = Union(
-            Arc(V(0.5f, 0.6f), 0.17f * Size, 0.09f * Size, 0f, 180f),
-            Segment(V(0.33f, 0.6f), V(0.33f, 0.45f), 0.09f * Size),
-            Segment(V(0.67f, 0.6f), V(0.67f, 0.45f), 0.09f * Size));
-        var body = Box(V(0.5f, 0.33f), new Vector2(0.28f * Size, 0.2f * Size), 0.06f * Size);
-        var hole = Union(Circle(V(0.5f, 0.36f), 0.055f * Size), Box(V(0.5f, 0.27f), new Vector2(0.025f * Size, 0.07f * Size), 0.02f * Size));
-        return p.Add(Union(shackle, Subtract(body, hole)), Color.White);
-    });
+            Arc(At(0.5f, 0.6f), 0.17f * side, 0.09f * side, 0f, 180f),
+            Segment(At(0.33f, 0.6f), At(0.33f, 0.45f), 0.09f * side),
+            Segment(At(0.67f, 0.6f), At(0.67f, 0.45f), 0.09f * side));
+        var body = Box(At(0.5f, 0.33f), new Vector2(0.28f, 0.2f) * side, 0.06f * side);
+        var hole = Union(Circle(At(0.5f, 0.36f), 0.055f * side), Box(At(0.5f, 0.27f), new Vector2(0.025f, 0.07f) * side, 0.02f * side));
+        return Union(shackle, Subtract(body, hole));
+    }
 
     /// <summary>A flame with a side tongue and a see-through heart.</summary>
     public static Sprite Flame => Make("flame", p =>
@@ -150,13 +154,4 @@ public static class ScreenIcons
             .AddVertical(Star(c, 0.4f * Size, 0.19f * Size, 0.03f * Size), Color.FromRgb24(0xFFB81C), Color.FromRgb24(0xFFE066))
             .Add(Circle(V(0.4f, 0.6f), 0.05f * Size), new Color(1f, 1f, 1f, 0.65f));
     });
-
-    /// <summary>A bold check mark.</summary>
-    public static Sprite Check => Make("check", p => p.Add(
-        Polyline(0.14f * Size, V(0.22f, 0.52f), V(0.42f, 0.32f), V(0.78f, 0.7f)), Color.White));
-
-    /// <summary>A bold plus sign.</summary>
-    public static Sprite Plus => Make("plus", p => p.Add(Union(
-        Segment(V(0.5f, 0.22f), V(0.5f, 0.78f), 0.16f * Size),
-        Segment(V(0.22f, 0.5f), V(0.78f, 0.5f), 0.16f * Size)), Color.White));
 }
