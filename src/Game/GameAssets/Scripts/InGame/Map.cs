@@ -23,6 +23,7 @@ public sealed class Map : Behaviour
     internal GameConfigs? configs;
     internal CameraFeedback? cameraFeedback;
     internal Movement? movement;
+    internal CornerHandler? corner;
     internal LevelSystem? levelSystem;
     internal LineRenderer? topLine;
     internal readonly List<Cell> cells = new();
@@ -152,12 +153,11 @@ public sealed class Map : Behaviour
         }
     }
 
-    /// <summary>
-    /// Builds the outline around the cells. The outline builder is not part of the board and connects here
-    /// when it lands; until then the board has no outline.
-    /// </summary>
+    /// <summary>Asks the outline builder (the board's own, or the one on the board's object) to build the outline around the cells.</summary>
     public void GenerateCorners()
     {
+        corner ??= GetComponent<CornerHandler>();
+        corner?.Generate();
     }
 
     /// <summary>Clears every cell (its piece goes back to the pool), returns the cells to the pool at once and forgets them.</summary>
@@ -463,7 +463,7 @@ public sealed class Map : Behaviour
             shape.ClearActions();
         }
 
-        var tray = Movement.Instance;
+        var tray = movement is { IsAlive: true } ? movement : Movement.Instance;
         if (tray == null || !tray.ShapesAvailable)
         {
             if (GetMaxRow() > RowCount - 1)
@@ -546,7 +546,7 @@ public sealed class Map : Behaviour
     public void CheckWon()
     {
         if (Filled) GameStatusHandler.Instance?.GameWon();
-        else Movement.Instance?.CheckMoves();
+        else (movement is { IsAlive: true } ? movement : Movement.Instance)?.CheckMoves();
     }
 
     /// <summary>Colours the top line by the free visible rows above the highest piece, at once or over the line's duration.</summary>
