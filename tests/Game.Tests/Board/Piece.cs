@@ -4,8 +4,8 @@ using GameAssets.Scripts.Level;
 namespace Game.Tests.Board;
 
 /// <summary>The contents of a piece to drop: a colour and amount per half, null for an empty half.</summary>
-internal sealed record Piece(ShapeColorType? Left, int LeftValue, ShapeColorType? Right, int RightValue,
-    CollectableItemType Item = CollectableItemType.None)
+public sealed record Piece(ShapeColorType? Left, int LeftValue, ShapeColorType? Right, int RightValue,
+    CollectableItemType Item = CollectableItemType.None, int Ice = 0)
 {
     public static Piece L(ShapeColorType type, int value) => new(type, value, null, 0);
 
@@ -16,5 +16,5 @@ internal sealed record Piece(ShapeColorType? Left, int LeftValue, ShapeColorType
     public int Total => LeftValue + RightValue;
 
     public void ApplyTo(ColorShape shape) => shape.Init(Left == null, Right == null, Left ?? ShapeColorType.Blue,
-        Right ?? ShapeColorType.Red, LeftValue, RightValue, Item, 0, 0, 0);
+        Right ?? ShapeColorType.Red, LeftValue, RightValue, Item, Ice, 0, 0);
 }

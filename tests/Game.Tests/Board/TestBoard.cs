@@ -48,14 +48,14 @@ internal sealed class TestBoard : IDisposable
     /// Takes a pooled piece with <paramref name="piece"/>'s contents, puts it above the board in the column of
     /// the cell and moves it in as a drop does (merge check and shock wave on landing).
     /// </summary>
-    public ColorShape Drop(int column, int row, Piece piece)
+    public ColorShape Drop(int column, int row, Piece piece, float extraHeight = 0f)
     {
         var cell = Map.GetCellAt(column, row) ?? throw new ArgumentException($"no cell at {column}, {row}");
         Assert.True(cell.IsEmpty, $"cell {column}, {row} is not empty");
         var shape = PoolingSystem.Instance!.InstantiateItem(BoardTemplates.ColorShape)!.GetComponent<ColorShape>()!;
         piece.ApplyTo(shape);
         var top = Map.CellCenter(column, Map.RowCount + Configs.HiddenRowCount);
-        shape.Transform.Position = new Vector3(top.X, top.Y, 0f);
+        shape.Transform.Position = new Vector3(top.X, top.Y + extraHeight, 0f);
         shape.Move(cell, true, false, true);
         return shape;
     }
