@@ -1,0 +1,20 @@
+using LiquidPop.Platform;
+
+namespace LiquidPop.Content.Art;
+
+/// <summary>Registers the art that game code loads by name: the item icons of the item table.</summary>
+public static class ArtResources
+{
+    /// <summary>Resource name of the star icon.</summary>
+    public const string StarIcon = "item_star";
+
+    /// <summary>Resource name of the diamond icon.</summary>
+    public const string DiamondIcon = "item_diamond";
+
+    /// <summary>Registers (or replaces) the named sprites.</summary>
+    public static void Register()
+    {
+        Resources.Register(StarIcon, ItemIcons.Star);
+        Resources.Register(DiamondIcon, ItemIcons.Diamond);
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using LiquidPop.Platform;
+
+namespace LiquidPop.Content.Art;
+
+/// <summary>
+/// The meshes of a liquid piece, centred on the piece: the glass (a rounded, closed box with a thin wall between
+/// its two halves) and the liquid (one rounded block per half, just inside the glass). Both carry the same blend
+/// shape 0, "Bend": at full weight the glass swells out and up as if over-full, and the liquid swells with it.
+/// The liquid keeps its resting shape in its vertex data for the liquid shader: uv.x runs across its half from
+/// −1 (outer wall side on the left half, divide on the right) to +1, uv.y from 0 at the bottom to 1 at the top,
+/// and the red channel of the vertex colour is 0 for the left half and 1 for the right half.
+/// </summary>
+public static class GlassMeshes
+{
+    /// <summary>Outer width of the glass.</summary>
+    public const float Width = 0.9f;
+    /// <summary>Outer height of the glass.</summary>
+    public const float Height = 0.96f;
+    /// <summary>Outer depth of the glass.</summary>
+    public const float Depth = 0.5f;
+    /// <summary>Rounding of the glass's edges.</summary>
+    public const float Radius = 0.17f;
+    /// <summary>Thickness of the glass walls around the liquid.</summary>
+    public const float Wall = 0.04f;
+    /// <summary>Half the thickness of the divide between the halves.</summary>
+    public const float DivideHalf = 0.024f;
+
+    /// <summary>How far the glass swells sideways and in depth at full bend, as a fraction.</summary>
+    public const float Swell = 0.3f;
+    /// <summary>How far the top rises at full bend, as a fraction of the height.</summary>
+    public const float Rise = 0.12f;
+
+    private static Mesh? glass;
+    private static Mesh? liquid;
+
+    /// <summary>The shared glass mesh.</summary>
+    public static Mesh Glass => glass ??= BuildGlass();
+
+    /// <summary>The shared liquid mesh.</summary>
+    public static Mesh Liquid => liquid ??= BuildLiquid();
+
+    /// <summary>Local y of the liquid's bottom.</summary>
+    public static float LiquidBottom => -Height * 0.5f + Wall;
+
+    /// <summary>Local y of the liquid's top (a full glass).</summary>
+    public static float LiquidTop => Height * 0.5f - Wall;
+
+    private static Mesh BuildGlass()
+    {
+        var data = MeshData.RoundedBox(Vector3.Zero, new Vector3(Width, Height, Depth) * 0.5f, Radius, 6, 5);
+        var divide = MeshData.RoundedBox(Vector3.Zero,
+            new Vector3(DivideHalf, Height * 0.5f - Wall * 0.6f, Depth * 0.5f - Wall * 0.6f), DivideHalf * 0.95f, 6, 2);
+        data.Append(divide);
+        // The rim of the glass catches more light: a faint brightening near the top and the outer edges.
+        data.Paint((p, n) =>
+        {
+            float top = Math.Clamp((p.Y / (Height * 0.5f) - 0.55f) / 0.45f, 0f, 1f);
+            return new Color(1f, 1f, 1f, 0.85f + 0.4f * top);
+        });
+        var mesh = data.ToMesh("Glass");
+        AddBend(mesh);
+        return mesh;
+    }
+
+    private static Mesh BuildLiquid()
+    {
+        float bottom = LiquidBottom, top = LiquidTop;
+        float outerX = Width * 0.5f - Wall, innerX = DivideHalf + 0.01f;
+        float halfDepth = Depth * 0.5f - Wall;
+        float halfWidth = (outerX - innerX) * 0.5f;
+        var data = new MeshData();
+        for (int side = 0; side < 2; side++)
+        {
+            float cx = (side == 0 ? -1f : 1f) * (innerX + halfWidth);
+            var block = MeshData.RoundedBox(new Vector3(cx, (bottom + top) * 0.5f, 0f),
+                new Vector3(halfWidth, (top - bottom) * 0.5f, halfDepth), Radius - Wall - 0.03f, 6, 5);
+            for (int i = 0; i < block.Count; i++)
+            {
+                var p = block.Positions[i];
+                block.Uvs[i] = new Vector2((p.X - cx) / halfWidth, (p.Y - bottom) / (top - bottom));
+                block.Colors[i] = new Color(side, 0f, 0f, 1f);
+            }
+            data.Append(block);
+        }
+        var mesh = data.ToMesh("Liquid");
+        AddBend(mesh);
+        return mesh;
+    }
+
+    /// <summary>The bend at full weight: a point's offset, swelling most just above the middle and lifting the top.</summary>
+    public static Vector3 BendOffset(Vector3 p)
+    {
+        float t = Math.Clamp((p.Y + Height * 0.5f) / Height, 0f, 1f);
+        float swell = MathF.Sin(MathF.PI * MathF.Pow(t, 0.85f));
+        return new Vector3(p.X * Swell * swell, Height * Rise * t * t, p.Z * Swell * 0.6f * swell);
+    }
+
+    private static void AddBend(Mesh mesh)
+    {
+        var v = mesh.Vertices;
+        var n = mesh.Normals;
+        var dv = new Vector3[v.Length];
+        var dn = new Vector3[v.Length];
+        const float e = 1e-3f;
+        for (int i = 0; i < v.Length; i++)
+        {
+            var p = v[i];
+            dv[i] = BendOffset(p);
+            // Normals follow the deformation through its Jacobian's inverse transpose (by finite differences).
+            Vector3 F(Vector3 q) => q + BendOffset(q);
+            var jx = (F(p + new Vector3(e, 0, 0)) - F(p - new Vector3(e, 0, 0))) / (2 * e);
+            var jy = (F(p + new Vector3(0, e, 0)) - F(p - new Vector3(0, e, 0))) / (2 * e);
+            var jz = (F(p + new Vector3(0, 0, e)) - F(p - new Vector3(0, 0, e))) / (2 * e);
+            var j = new Matrix4x4(jx.X, jx.Y, jx.Z, 0, jy.X, jy.Y, jy.Z, 0, jz.X, jz.Y, jz.Z, 0, 0, 0, 0, 1);
+            var bent = n[i];
+            if (Matrix4x4.Invert(j, out var inv))
+            {
+                // Row vectors: a direction transforms as d × J; a normal as n × (J⁻¹)ᵀ.
+                bent = Vector3.TransformNormal(n[i], Matrix4x4.Transpose(inv));
+                float len = bent.Length();
+                bent = len > 1e-9f ? bent / len : n[i];
+            }
+            dn[i] = bent - n[i];
+        }
+        mesh.AddBlendShape("Bend", dv, dn);
+    }
+}
