@@ -10,8 +10,9 @@ public static class Program
             case "objects": ObjectsBench.Run(); return 0;
             case "cube": CubeBench.Run(); return 0;
             case "tweens": TweenBench.Run(); return 0;
+            case "board": BoardBench.Run(); return 0;
             default:
-                Console.Error.WriteLine("usage: dotnet run -c Release --project bench/LiquidPop.Bench -- <objects|cube|tweens>");
+                Console.Error.WriteLine("usage: dotnet run -c Release --project bench/LiquidPop.Bench -- <objects|cube|tweens|board>");
                 return 2;
         }
     }
