@@ -73,6 +73,14 @@ public sealed class Cell : Behaviour
     /// <summary>The piece in the cell, or null.</summary>
     public ColorShape? GetShape() => shape;
 
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        // The valve's spin ends with the cell.
+        valveDisposable?.Dispose();
+        valveDisposable = null;
+    }
+
     /// <summary>Records the piece in the cell (null: the cell forgets its piece).</summary>
     public void SetShape(ColorShape? value) => shape = value;
 
@@ -185,7 +193,7 @@ public sealed class Cell : Behaviour
                 if (valveModel != null)
                     valveTween = valveModel.PunchRotation(valveRotateShake.Strength, valveRotateShake.Duration, valveRotateShake.Vibrato, valveRotateShake.Elasticity);
             }
-        }).AddTo(GameObject);
+        });
 
         valveTextTween?.Kill();
         int target = Map.Instance?.CollectValue ?? lockBoxCurrentValue;

@@ -193,6 +193,15 @@ public sealed class ColorShape : Behaviour
     /// <inheritdoc/>
     protected override void OnDisable() => KillTweens();
 
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        // The wave's per-frame subscription ends with the piece (kept here rather than on the pooled object,
+        // whose list of owned subscriptions would otherwise grow with every wave).
+        disposable?.Dispose();
+        disposable = null;
+    }
+
     // ---------------------------------------------------------------- set-up
 
     /// <summary>Full initialisation with every value; in-flight counters are kept.</summary>
@@ -653,7 +662,7 @@ public sealed class ColorShape : Behaviour
             body.LocalPosition = Vector3.Zero;
             disposable?.Dispose();
             disposable = null;
-        }).AddTo(GameObject);
+        });
     }
 
     /// <summary>True while a shock wave moves the glass.</summary>
