@@ -53,7 +53,10 @@ public static class BoardTemplates
         ("_WaveSize", 0f), ("_Frequency", 1f), ("_Amplitude", 0.1f),
     ];
 
-    /// <summary>Registers every board template, built for <paramref name="configs"/>; returns them in pool order.</summary>
+    /// <summary>
+    /// Registers every board template, built for <paramref name="configs"/>, and the outline tile "Corners"; returns
+    /// them in pool order (the outline tile last; the board's pool leaves it to scenes that draw the outline).
+    /// </summary>
     public static Template[] Register(GameConfigs configs)
     {
         ArgumentNullException.ThrowIfNull(configs);
@@ -71,6 +74,7 @@ public static class BoardTemplates
             Templates.Register(PaintDropFX, parent => BuildBurst(parent, PaintDropFX, EffectArt.BuildPaintDrop)),
             Templates.Register(IceCrushFX, parent => BuildBurst(parent, IceCrushFX, EffectArt.BuildIceCrush)),
             Templates.Register(LockBoxCrushFX, parent => BuildBurst(parent, LockBoxCrushFX, root => EffectArt.BuildLockBoxCrush(root, lockBoxOffset))),
+            CornersTemplate.Register(configs),
         ];
     }
 

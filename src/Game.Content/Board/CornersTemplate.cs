@@ -14,7 +14,7 @@ public static class CornersTemplate
     public const string Name = CornerHandler.CornersKey;
 
     /// <summary>Copies the pool makes up front: enough for a large board's frame and a few holes.</summary>
-    public const int PoolAmount = 48;
+    public const int PoolAmount = 32;
 
     /// <summary>Registers the template for tiles one cell space of <paramref name="configs"/> wide.</summary>
     public static Template Register(GameConfigs configs)

@@ -78,6 +78,7 @@ public static class GameScene
             .. pool.poolingItems,
             new PoolingSystem.PoolingItems(Movement.VisualPointItem, VisualPointAmount),
             new PoolingSystem.PoolingItems(Movement.TutorialPointItem, 1),
+            new PoolingSystem.PoolingItems(CornersTemplate.Name, CornersTemplate.PoolAmount),
         ];
 
         var handlerObject = new GameObject("MergeHandler");
@@ -90,6 +91,10 @@ public static class GameScene
         map.configs = configs;
         map.cameraFeedback = assets.CameraFeedback;
         map.levelSystem = assets.LevelSystem;
+        var corners = mapObject.AddComponent<CornerHandler>();
+        corners.configs = configs;
+        corners.map = map;
+        mapObject.AddComponent<LiquidPop.Content.Art.BoardTray>();
         var lineObject = new GameObject("TopLine", mapObject.Transform);
         var line = lineObject.AddComponent<LineRenderer>();
         line.SharedMaterial = new Material(Shader.Line) { Name = "TopLine" };

@@ -302,6 +302,7 @@ public sealed class GameSceneUi
         metaballCamera.Depth = -1f;
 
         var metaballVisual = new GameObject("Metaball Visual", cameraObject.Transform);
+        LiquidPop.Content.Art.MetaballArt.DressSurface(mainCamera, metaballCamera, metaballVisual);
 
         var rig = rigObject.AddComponent<CameraMovement>();
         rig.configs = Configs;
