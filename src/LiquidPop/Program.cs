@@ -1,4 +1,5 @@
 using LiquidPop.Content;
+using LiquidPop.Content.Art;
 using LiquidPop.Demo;
 using LiquidPop.Platform;
 using LiquidPop.Platform.Raylib;
@@ -15,6 +16,12 @@ public static class Program
     /// <summary>Runs the game; returns 0 on a normal end.</summary>
     public static int Main(string[] args)
     {
+        // Board viewer: "--level FILE|POSITION" picks the board that "--scene Board" shows.
+        if (!BoardViewerCommandLine.TakeLevel(args, out args, out string? level, out string levelError))
+        {
+            Console.Error.WriteLine($"LiquidPop: {levelError}");
+            return UsageExitCode;
+        }
         if (!DesktopOptions.TryParse(args, out var options, out string error))
         {
             Console.Error.WriteLine($"LiquidPop: {error}");
@@ -37,6 +44,11 @@ public static class Program
         // The game: the main scene "Game" (build number 0, the start) and the levels' companion scenes.
         GameScene.Register();
         DemoScene.Register(buildIndex: 100);
+        if (!BoardViewerCommandLine.Register(level, out string viewerError))
+        {
+            Console.Error.WriteLine($"LiquidPop: {viewerError}");
+            return UsageExitCode;
+        }
         string scene = options.Scene ?? GameScene.Name;
         if (!SceneManager.IsRegistered(scene))
         {

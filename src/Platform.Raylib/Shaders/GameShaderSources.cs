@@ -192,12 +192,12 @@ internal static class GameShaderSources
             vec2 px = 1.5 / vec2(textureSize(texture0, 0));
             float ax = texture(texture0, uv + vec2(px.x, 0.0)).a - texture(texture0, uv - vec2(px.x, 0.0)).a;
             float ay = texture(texture0, uv + vec2(0.0, px.y)).a - texture(texture0, uv - vec2(0.0, px.y)).a;
-            vec3 n = normalize(vec3(-ax, -ay, 0.09));
+            vec3 n = normalize(vec3(-ax, -ay, 0.22));
             vec3 rgb = c.rgb / max(a, 0.001);
             vec3 l = normalize(vec3(-0.45, 0.7, 0.55));
             float diffuse = 0.8 + 0.3 * max(dot(n, l), 0.0);
             vec3 h = normalize(l + vec3(0.0, 0.0, 1.0));
-            float spec = pow(max(dot(n, h), 0.0), 36.0) * _Gloss;
+            float spec = pow(max(dot(n, h), 0.0), 22.0) * _Gloss;
             float inner = smoothstep(_Threshold, _Threshold + 0.3, a);
             vec3 col = rgb * diffuse * mix(0.8, 1.0, inner) + vec3(spec);
             float w = fwidth(a) + _Softness;

@@ -1,0 +1,47 @@
+namespace LiquidPop.Content.Art;
+
+/// <summary>
+/// The executable's part of the board viewer: <c>--level FILE|POSITION</c> (or <c>--level=…</c>) names the board
+/// that the scene "Board" shows (a level file, or a position in the shipped list, 1 for the first; the first
+/// level when not given), and the showcase scenes are registered beside it.
+/// </summary>
+public static class BoardViewerCommandLine
+{
+    /// <summary>The option's name.</summary>
+    public const string LevelOption = "--level";
+
+    /// <summary>The arguments without the level option, and the option's value (null when absent); false when the option has no value.</summary>
+    public static bool TakeLevel(string[] args, out string[] rest, out string? level, out string error)
+    {
+        var kept = new List<string>();
+        level = null;
+        error = "";
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] == LevelOption)
+            {
+                if (i + 1 >= args.Length)
+                {
+                    rest = args;
+                    error = $"{LevelOption} needs a level file or position";
+                    return false;
+                }
+                level = args[++i];
+            }
+            else if (args[i].StartsWith(LevelOption + "=", StringComparison.Ordinal)) level = args[i][(LevelOption.Length + 1)..];
+            else kept.Add(args[i]);
+        }
+        rest = kept.ToArray();
+        return true;
+    }
+
+    /// <summary>Registers "Board" for the named level (the first when null) and the showcases; false with a message when the level cannot be found.</summary>
+    public static bool Register(string? level, out string error)
+    {
+        BoardShowcase.Register();
+        string? text = BoardViewer.ResolveLevel(level ?? "1", out error);
+        if (text == null) return false;
+        BoardViewer.Register(text);
+        return true;
+    }
+}
