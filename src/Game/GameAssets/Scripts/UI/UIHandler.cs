@@ -43,6 +43,8 @@ public sealed class UIHandler : Behaviour
     internal CanvasGroup? loadingCanvasGroup;
     internal float showPanelDuration = 0.4f;
     internal Ease showPanelEase = Ease.InOutBack;
+    internal SuccessPanel? successPanel;
+    internal FailPanel? failPanel;
     internal CanvasGroup? tutorialInformation;
     internal RichText? tutorialInfoText;
     internal VoidGameEvent? onGameStart;
@@ -228,12 +230,14 @@ public sealed class UIHandler : Behaviour
     private void ShowWon()
     {
         SFXPlayer.Instance?.PlayWin();
+        successPanel?.Show();
         onWon.Invoke();
     }
 
     private void ShowLost()
     {
         SFXPlayer.Instance?.PlayLose();
+        failPanel?.Show();
         onLost.Invoke();
     }
 
