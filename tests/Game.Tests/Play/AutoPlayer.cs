@@ -65,6 +65,7 @@ internal sealed class AutoPlayer
         foreach (int column in RankColumns())
         {
             session.DragGroupToColumn(column);
+            if (session.Status.GameEnded) return true; // a goal landed during the drag and ended the level
             if (movement.ShapesAvailable) continue; // refused: try the next choice
             Drops++;
             return true;

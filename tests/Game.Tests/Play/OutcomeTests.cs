@@ -47,6 +47,21 @@ public class OutcomeTests
         Assert.True(session.Movement.InputLocked);
     }
 
+    [Fact]
+    public void A_goal_still_flying_after_the_last_group_has_settled_can_still_win_the_level()
+    {
+        var level = new PlayLevel(3, 3, 10).Glass(0, 0, Red, 6, CollectableItemType.Star).Goals(1, 0).Step(ContentPresets.Single, (Red, 4));
+        using var session = PlaySession.StartLevel(level);
+        session.DragGroupToColumn(1);
+        Assert.True(session.Host.RunUntil(() => session.Map.IsQuiet && session.Map.CollectValue == 10, 10f));
+        Assert.False(session.Status.GameEnded); // the board has settled, the Star is still on its way to its slot
+
+        Assert.True(session.Host.RunUntil(() => session.Status.GameEnded, 5f));
+        Assert.Equal(FailType.None, session.Status.FailType);
+        Assert.Equal(0, session.Map.Targets[0].Value);
+        Assert.Equal(2, LevelSystemPosition());
+    }
+
     [Theory]
     [InlineData(new[] { 2, 0, 3, 1, 1, 4 }, false)] // the group (two cells, then one) fits at offset 2
     [InlineData(new[] { 2, 0, 0, 1, 1, 0 }, true)]  // nowhere: lost although six cells are free

@@ -16,10 +16,18 @@ internal sealed class PlayLevel
     }
 
     /// <summary>A glass at (column, row) holding <paramref name="amount"/> units of one colour in its left half.</summary>
-    public PlayLevel Glass(int column, int row, ShapeColorType color, int amount)
+    public PlayLevel Glass(int column, int row, ShapeColorType color, int amount, CollectableItemType item = CollectableItemType.None)
     {
         level.cells![column * level.Row + row] = new CellData(column, row, false, true, color, ShapeColorType.Red, amount, 0,
-            false, CollectableItemType.None, 0, 0, 0);
+            false, item, 0, 0, 0);
+        return this;
+    }
+
+    /// <summary>The item goals: how many Stars and Diamonds must be collected.</summary>
+    public PlayLevel Goals(int stars, int diamonds)
+    {
+        level.CollectableItemValues[0] = stars;
+        level.CollectableItemValues[1] = diamonds;
         return this;
     }
 

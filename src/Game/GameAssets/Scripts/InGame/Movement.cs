@@ -28,6 +28,9 @@ public sealed class Movement : Behaviour
     /// <summary>The only column the first level's guided drop accepts.</summary>
     public const int TutorialColumn = 1;
 
+    /// <summary>Seconds between win tests while goal flyers are still in the air after the last group.</summary>
+    public const float WinRecheckDelay = 0.1f;
+
     internal GameConfigs? configs;
     internal Map? map;
     internal VoidGameEvent? onNextLevelLoaded;
@@ -50,6 +53,7 @@ public sealed class Movement : Behaviour
     private readonly List<ShapeInfo> dropOrder = new();
     private readonly List<Cell> chosen = new();
     private readonly List<int> need = new();
+    private Tween? winRecheck;
 
     /// <summary>The tray of the running level (null once it is destroyed or the engine was reset).</summary>
     public static Movement? Instance => instance is { IsAlive: true } ? instance : null;
@@ -412,7 +416,11 @@ public sealed class Movement : Behaviour
         bool stepsRemain = stepIndex != steps.Count;
         if (!stepsRemain && shapes.Count == 0)
         {
-            if (GoalFlyersInFlight()) return;
+            if (GoalFlyersInFlight())
+            {
+                ScheduleWinRecheck();
+                return;
+            }
             GameStatusHandler.Instance?.GameFail(FailType.OutOfMoves);
             return;
         }
@@ -442,6 +450,20 @@ public sealed class Movement : Behaviour
         foreach (var cell in board.Cells)
             if (cell.Column == column && cell.IsEmpty) free++;
         return free;
+    }
+
+    /// <summary>
+    /// Tests for the win again shortly, until no goal flyer is left in the air (a landing flyer tests for the win
+    /// itself, but while it lands it still counts as flying).
+    /// </summary>
+    private void ScheduleWinRecheck()
+    {
+        if (winRecheck is { IsActive: true }) return;
+        winRecheck = Tweens.DelayedCall(WinRecheckDelay, () =>
+        {
+            winRecheck = null;
+            if (IsAlive && GameStatusHandler.Instance is { GameEnded: false }) Board?.CheckWon();
+        }).SetTarget(this);
     }
 
     private static bool GoalFlyersInFlight()
