@@ -1,5 +1,6 @@
 using CasualTools.LevelSystem;
 using Framework.EventSystem;
+using GameAssets.Scripts;
 using GameAssets.Scripts.Level;
 using LiquidPop.Platform;
 
@@ -28,6 +29,7 @@ public sealed class LevelSystem
     internal string mainLevel = "Game";
     internal int sceneCount = 25;
     internal int restartLevelIndex;
+    internal GameConfigs? configs;
 
     /// <summary>Zero-based position in the level list of the level to play now.</summary>
     public static int CurrentLevelIndex
@@ -69,13 +71,47 @@ public sealed class LevelSystem
         UpdateSceneCount();
     }
 
-    /// <summary>A new record parsed from the text of the level at <paramref name="index"/>.</summary>
+    /// <summary>
+    /// A new record parsed from the text of the level at <paramref name="index"/>. A text that cannot be read as
+    /// a level gives an empty board without steps instead of failing; whether a level can be played is
+    /// <see cref="CheckLevel(int)"/>'s answer, which the main scene asks before it builds the board.
+    /// </summary>
     public LevelData GetLevel(int index)
+    {
+        var check = CheckLevel(index);
+        return check.Level ?? EmptyLevel();
+    }
+
+    /// <summary>Reads and checks the level file at <paramref name="index"/>: the record and every problem found, each naming the file.</summary>
+    public LevelCheck CheckLevel(int index)
     {
         RequireLevels();
         if ((uint)index >= (uint)levels.Count)
             throw new ArgumentOutOfRangeException(nameof(index), index, $"There are {levels.Count} levels.");
-        return LevelJson.Read(levels[index].Text);
+        var rules = configs ?? Resources.Load<GameConfigs>(GameConfigs.ResourceName);
+        if (rules != null) return LevelValidator.Check(levels[index], rules);
+        try
+        {
+            return new LevelCheck(levels[index].Name, LevelJson.Read(levels[index].Text), []);
+        }
+        catch (Exception e)
+        {
+            return new LevelCheck(levels[index].Name, null, [$"{levels[index].Name}: {e.Message}"]);
+        }
+    }
+
+    /// <summary>Checks the level at the current position (a position outside the list reads the nearest level).</summary>
+    public LevelCheck CheckLevel()
+    {
+        RequireLevels();
+        return CheckLevel(Mathf.Clamp(CurrentLevelIndex, 0, levels.Count - 1));
+    }
+
+    private static LevelData EmptyLevel()
+    {
+        var level = new LevelData { Column = 0, Row = 0, TargetValue = 0, cells = [] };
+        level.steps.Clear();
+        return level;
     }
 
     /// <summary>
