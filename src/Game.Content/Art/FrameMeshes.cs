@@ -23,7 +23,7 @@ public static class FrameMeshes
     /// <summary>Distance from the field's edge at which the frame starts to rise.</summary>
     public const float Gap = 0.045f;
     /// <summary>Width of the rounded bevel from the floor up to the lip.</summary>
-    public const float Bevel = 0.15f;
+    public const float Bevel = 0.17f;
     /// <summary>Width of the lip's crest.</summary>
     public const float Crest = 0.05f;
     /// <summary>Width of the slope from the lip down to the tray's surface.</summary>
@@ -33,7 +33,6 @@ public static class FrameMeshes
     /// <summary>Width of the tray's rim outside the outline tiles (at least the lip's whole width).</summary>
     public const float Rim = 0.42f;
 
-    private const int Grid = 18;
     private static readonly Dictionary<(int Type, float Space), Mesh> quarters = new();
 
     /// <summary>
@@ -47,31 +46,113 @@ public static class FrameMeshes
         if (quarters.TryGetValue((type, space), out var mesh)) return mesh;
         float h = space * 0.5f;
         var (sx, sy) = QuarterSign(type);
-        Func<float, float, float> distance = DistanceFunction(type, h);
+        var distance = DistanceFunction(type, h);
         var data = new MeshData();
-        for (int j = 0; j <= Grid; j++)
-            for (int i = 0; i <= Grid; i++)
-            {
-                float x = sx > 0 ? h * i / Grid : -h + h * i / Grid;
-                float y = sy > 0 ? h * j / Grid : -h + h * j / Grid;
+        if (type >= 16)
+        {
+            // Flat: the tray's surface only.
+            foreach (var (x, y) in new[] { (0f, 0f), (sx * h, 0f), (sx * h, sy * h), (0f, sy * h) })
                 AddHeightVertex(data, x, y, distance);
-            }
-        for (int j = 0; j < Grid; j++)
-            for (int i = 0; i < Grid; i++)
+            data.Quad(0, 1, 2, 3, -Vector3.UnitZ);
+        }
+        else
+        {
+            // The mesh follows the contours of the distance to the field, so the lip's curves stay smooth.
+            var levels = Levels(h, type <= 3);
+            int count = -1;
+            foreach (float d in levels)
             {
-                int a = j * (Grid + 1) + i;
-                data.Quad(a, a + 1, a + Grid + 2, a + Grid + 1, -Vector3.UnitZ);
+                var path = ContourPath(type, h, d);
+                if (count < 0) count = path.Count;
+                foreach (var p in path) AddHeightVertex(data, p.X * sx, p.Y * sy, distance);
             }
+            for (int j = 0; j + 1 < levels.Count; j++)
+                for (int i = 0; i + 1 < count; i++)
+                {
+                    int a = j * count + i;
+                    data.Quad(a, a + 1, a + count + 1, a + count, -Vector3.UnitZ);
+                }
+        }
         mesh = data.ToMesh($"Frame {type}");
         quarters[(type, space)] = mesh;
         return mesh;
+    }
+
+    /// <summary>
+    /// Distances from the field at which contour rings are laid: close together where the lip curves, then out to
+    /// the quarter's far side (for an out corner, on to its far corner, h√2 away).
+    /// </summary>
+    private static List<float> Levels(float h, bool toFarCorner)
+    {
+        var levels = new List<float> { 0f, Gap };
+        for (int k = 1; k <= 7; k++) levels.Add(Gap + Bevel * k / 7f);
+        levels.Add(Gap + Bevel + Crest);
+        for (int k = 1; k <= 4; k++) levels.Add(Gap + Bevel + Crest + Fall * k / 4f);
+        if (h > levels[^1] + 1e-4f) levels.Add(h);
+        if (toFarCorner)
+        {
+            float far = h * MathF.Sqrt(2f);
+            levels.Add((h + far) * 0.5f);
+            levels.Add(far);
+        }
+        return levels;
+    }
+
+    /// <summary>
+    /// The points of a quarter piece at a distance from the field, in the quarter's mirrored space (x and y from 0
+    /// to h, the field side toward +x/+y), always the same number of points for a type.
+    /// </summary>
+    private static List<Vector2> ContourPath(int type, float h, float d)
+    {
+        const int arc = 12;
+        var path = new List<Vector2>();
+        switch (type)
+        {
+            case <= 3:
+            {
+                // Circles round the open corner (h, h), clipped to the quarter.
+                float from = d <= h ? 0f : MathF.Acos(Math.Clamp(h / d, -1f, 1f));
+                float to = d <= h ? MathF.PI * 0.5f : MathF.Asin(Math.Clamp(h / d, -1f, 1f));
+                for (int i = 0; i <= arc; i++)
+                {
+                    float phi = from + (to - from) * i / arc;
+                    path.Add(new Vector2(h - d * MathF.Cos(phi), h - d * MathF.Sin(phi)));
+                }
+                break;
+            }
+            case 4 or 5 or 6 or 7:
+                path.Add(new Vector2(0f, h - d));
+                path.Add(new Vector2(h, h - d));
+                break;
+            case 8 or 9 or 10 or 11:
+                path.Add(new Vector2(h - d, 0f));
+                path.Add(new Vector2(h - d, h));
+                break;
+            default:
+            {
+                // The frame's own rounded corner: an L whose bend is an arc round (h − R, h − R).
+                float r = CornerRadius;
+                path.Add(new Vector2(0f, h - d));
+                for (int i = 0; i <= arc; i++)
+                {
+                    float a = MathF.PI * 0.5f * (1f - i / (float)arc);
+                    var c = new Vector2(h - r, h - r);
+                    path.Add(d < r ? c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (r - d) : new Vector2(h - d, h - d));
+                }
+                path.Add(new Vector2(h - d, 0f));
+                break;
+            }
+        }
+        return path;
     }
 
     /// <summary>The depth of the frame at a distance from the field.</summary>
     public static float Height(float distance)
     {
         float e = Math.Clamp((distance - Gap) / Bevel, 0f, 1f);
-        float rise = MathF.Sqrt(MathF.Max(0f, 1f - (1f - e) * (1f - e)));
+        // A rounded rise with a finite slope at its foot, so its contours stay smooth on the mesh's grid.
+        float k = 1f - e;
+        float rise = 1f - k * k * k;
         float f = Math.Clamp((distance - Gap - Bevel - Crest) / Fall, 0f, 1f);
         float fall = f * f * (3f - 2f * f);
         float lip = FloorZ + (LipZ - FloorZ) * rise;

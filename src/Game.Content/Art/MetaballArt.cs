@@ -11,7 +11,7 @@ namespace LiquidPop.Content.Art;
 public static class MetaballArt
 {
     /// <summary>World width of a blob sprite at scale 1 (the visible liquid is a bit over half of it).</summary>
-    public const float BlobWidth = 1.45f;
+    public const float BlobWidth = 1.6f;
 
     private static Material? droplets;
 

@@ -35,18 +35,65 @@ public static class TrayMeshes
         return data.ToMesh("Field floor");
     }
 
-    /// <summary>The rounded rim around the outline tiles (left, right and bottom; the top stays open).</summary>
+    /// <summary>
+    /// The rounded rim around the outline tiles (left, bottom and right; the top stays open), laid along the
+    /// contours of its distance from the tray's outer edge so its rounded corners stay smooth.
+    /// </summary>
     public static Mesh Rim(int column, int row, float space)
     {
         float X = OuterHalfWidth(column, space), Y = OuterHalfHeight(row, space), m = FrameMeshes.Rim;
         var center = new Vector2(0f, -m * 0.5f);
         var half = new Vector2(X + m, Y + m * 0.5f);
         float Distance(float x, float y) => -Sdf.RoundedBox(new Vector2(x, y), center, half, m);
+        var levels = new List<float> { 0f };
+        for (int k = 1; k <= 24; k++) levels.Add(m * k / 24f);
         var data = new MeshData();
-        Strip(data, -X - m, -X, -Y - m, Y, Distance);
-        Strip(data, X, X + m, -Y - m, Y, Distance);
-        Strip(data, -X, X, -Y - m, -Y, Distance);
+        int count = -1;
+        const float e = 0.004f;
+        foreach (float d in levels)
+        {
+            var path = RimPath(X, Y, m, d);
+            if (count < 0) count = path.Count;
+            foreach (var p in path)
+            {
+                float z = FrameMeshes.Height(Distance(p.X, p.Y));
+                float zx = (FrameMeshes.Height(Distance(p.X + e, p.Y)) - FrameMeshes.Height(Distance(p.X - e, p.Y))) / (2f * e);
+                float zy = (FrameMeshes.Height(Distance(p.X, p.Y + e)) - FrameMeshes.Height(Distance(p.X, p.Y - e))) / (2f * e);
+                var n = Vector3.Normalize(new Vector3(zx, zy, -1f));
+                data.Add(new Vector3(p, z), n, p, FrameMeshes.FrameColor(z, n));
+            }
+        }
+        for (int j = 0; j + 1 < levels.Count; j++)
+            for (int i = 0; i + 1 < count; i++)
+            {
+                int a = j * count + i;
+                data.Quad(a, a + 1, a + count + 1, a + count, -Vector3.UnitZ);
+            }
         return data.ToMesh("Tray rim");
+    }
+
+    /// <summary>
+    /// The rim's contour <paramref name="d"/> in from its outer edge: from the top of the left wall round the
+    /// bottom to the top of the right wall (always the same number of points).
+    /// </summary>
+    private static List<Vector2> RimPath(float X, float Y, float m, float d)
+    {
+        const int arc = 14;
+        float r = m - d;
+        var path = new List<Vector2>();
+        void Arc(Vector2 c, float from, float to)
+        {
+            for (int i = 0; i <= arc; i++)
+            {
+                float a = from + (to - from) * i / arc;
+                path.Add(c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r);
+            }
+        }
+        Arc(new Vector2(-X, Y - m), MathF.PI * 0.5f, MathF.PI);
+        Arc(new Vector2(-X, -Y), MathF.PI, MathF.PI * 1.5f);
+        Arc(new Vector2(X, -Y), MathF.PI * 1.5f, MathF.PI * 2f);
+        Arc(new Vector2(X, Y - m), 0f, MathF.PI * 0.5f);
+        return path;
     }
 
     /// <summary>A soft shadow under the tray, to be drawn behind it with transparency.</summary>
@@ -91,29 +138,5 @@ public static class TrayMeshes
             }
         }
         return points;
-    }
-
-    private static void Strip(MeshData data, float x0, float x1, float y0, float y1, Func<float, float, float> distance)
-    {
-        int nx = Math.Max(2, (int)MathF.Ceiling((x1 - x0) / 0.03f));
-        int ny = Math.Max(2, (int)MathF.Ceiling((y1 - y0) / 0.05f));
-        int start = data.Count;
-        const float e = 0.004f;
-        for (int j = 0; j <= ny; j++)
-            for (int i = 0; i <= nx; i++)
-            {
-                float x = x0 + (x1 - x0) * i / nx, y = y0 + (y1 - y0) * j / ny;
-                float z = FrameMeshes.Height(distance(x, y));
-                float zx = (FrameMeshes.Height(distance(x + e, y)) - FrameMeshes.Height(distance(x - e, y))) / (2f * e);
-                float zy = (FrameMeshes.Height(distance(x, y + e)) - FrameMeshes.Height(distance(x, y - e))) / (2f * e);
-                var n = Vector3.Normalize(new Vector3(zx, zy, -1f));
-                data.Add(new Vector3(x, y, z), n, new Vector2(x, y), FrameMeshes.FrameColor(z, n));
-            }
-        for (int j = 0; j < ny; j++)
-            for (int i = 0; i < nx; i++)
-            {
-                int a = start + j * (nx + 1) + i;
-                data.Quad(a, a + 1, a + nx + 2, a + nx + 1, -Vector3.UnitZ);
-            }
     }
 }

@@ -99,9 +99,9 @@ internal static class GameShaderSources
             }
             vec3 n = normalize(fragNormal);
             float depth = clamp(t / max(level, 0.08), 0.0, 1.0);
-            vec3 c = base * mix(0.72, 1.04, depth);
+            vec3 c = base * mix(0.8, 1.06, depth);
             float diffuse = max(dot(n, l), 0.0);
-            c *= 0.78 + 0.3 * diffuse;
+            c *= 0.86 + 0.24 * diffuse;
             float facing = clamp(abs(dot(n, v)), 0.0, 1.0);
             c *= mix(0.7, 1.0, smoothstep(0.0, 0.6, facing));
             // A soft reflection down the outer side of each half and a small one near the divide.
