@@ -36,7 +36,15 @@ public static class ContentConfigs
         shuffleData = ContentPowers.CreateShuffle(),
         increaseFailContinueCostPerClick = 50f,
         editorShuffleRightSidePercent = 0.3f,
+        cameraPosition = CameraPosition,
+        cameraDistancePerColumn = CameraDistancePerColumn,
     };
+
+    /// <summary>Where the camera rig stands before it steps back by the board's width (a portrait window shows little sideways).</summary>
+    public static readonly System.Numerics.Vector3 CameraPosition = new(0f, 2.4f, -4.5f);
+
+    /// <summary>How far the rig steps back for each column.</summary>
+    public const float CameraDistancePerColumn = 1.9f;
 
     /// <summary>Creates the asset and registers it under its resource name; returns it.</summary>
     public static GameConfigs RegisterGameConfigs()

@@ -11,12 +11,14 @@ public class CameraAndShakeTests
     [InlineData(4)]
     [InlineData(6)]
     [InlineData(7)]
-    public void The_rig_stands_back_two_units_per_column_and_the_metaball_surface_covers_the_view(int columns)
+    public void The_rig_steps_back_by_the_board_width_and_the_metaball_surface_covers_the_view(int columns)
     {
         using var game = new FlowGame(levels: FlowGame.Columns(columns));
         var rig = game.Scene.Rig;
 
-        Assert.Equal(new Vector3(0f, 3f, -2f * columns), rig.Transform.Position);
+        var p = ContentConfigs.CameraPosition;
+        var expected = new Vector3(p.X, p.Y, p.Z - ContentConfigs.CameraDistancePerColumn * columns);
+        Assert.True(Vector3.Distance(expected, rig.Transform.Position) < 1e-4f, $"rig at {rig.Transform.Position}");
         var cam = game.Scene.MainCamera;
         float height = 10f * 2f * MathF.Tan(cam.FieldOfView * 0.5f * Mathf.Deg2Rad);
         var visual = game.Scene.MetaballVisual.Transform;
