@@ -49,7 +49,7 @@ public sealed class MergeHandler : Behaviour
     {
         Instance = this;
         cam ??= Camera.Main;
-        uiLevelProgress ??= GameObject.FindObjectOfType<UILevelProgress>();
+        uiLevelProgress ??= GameObject.FindObjectOfType<UILevelProgress>(true);
     }
 
     /// <inheritdoc/>

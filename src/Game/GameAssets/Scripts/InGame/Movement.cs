@@ -126,7 +126,7 @@ public sealed class Movement : Behaviour
 
     private void OnLevelLoaded()
     {
-        uiLevelProgress = GameObject.FindObjectOfType<UILevelProgress>();
+        uiLevelProgress = GameObject.FindObjectOfType<UILevelProgress>(true);
         var level = Board?.Level;
         steps = level != null ? new List<ShapeStep>(level.Steps) : new List<ShapeStep>();
         Spawn();
