@@ -3,6 +3,7 @@ using CasualTools.LevelSystem;
 using Framework.EventSystem;
 using Framework.Utilities;
 using GameAssets.Scripts;
+using LiquidPop.Content.Screens;
 using LiquidPop.Platform;
 
 namespace LiquidPop.Content;
@@ -126,8 +127,17 @@ public sealed class GameSceneUi
         /// <summary>The menu screen.</summary>
         public required GameObject MenuPanel { get; init; }
 
-        /// <summary>The stand-in menu.</summary>
-        public required MenuPlaceholder Menu { get; init; }
+        /// <summary>The level menu.</summary>
+        public required MenuPanel Menu { get; init; }
+
+        /// <summary>The settings drawer of the game screen.</summary>
+        public required UISettings Settings { get; init; }
+
+        /// <summary>The panel of a won level.</summary>
+        public required SuccessPanel SuccessPanel { get; init; }
+
+        /// <summary>The panel of a lost level.</summary>
+        public required FailPanel FailPanel { get; init; }
 
         /// <summary>The level progress bar.</summary>
         public required UILevelProgress Progress { get; init; }
@@ -227,7 +237,14 @@ public sealed class GameSceneUi
         var menuPanel = Rect(safeArea.Transform, "MenuPanel");
         menuPanel.Stretch();
         var menuGroup = menuPanel.GameObject.AddComponent<CanvasGroup>();
-        var menu = BuildMenu(menuPanel.Transform, out var menuBalance);
+        var ours = GameScreens.Build(menuPanel, gamePanel, new ScreenAssets
+        {
+            Configs = Configs,
+            LevelSystem = LevelSystem,
+            LevelLoader = LevelLoader,
+            Currency = Currency,
+            OnNextLevelLoaded = OnNextLevelLoaded,
+        });
 
         var (hud, flyers) = BuildOverlay(progress);
         var loadingCover = BuildLoadingCover();
@@ -236,7 +253,6 @@ public sealed class GameSceneUi
         var screens = screensObject.AddComponent<UIHandler>();
         screens.configs = Configs;
         screens.rectTransform = safeArea;
-        screens.currencyText = menuBalance;
         screens.inGameCurrencyText = inGameBalance;
         screens.tutorialContent = tutorialContent;
         screens.tutorialFingerSlider = fingerSlider;
@@ -252,7 +268,7 @@ public sealed class GameSceneUi
         screens.onGameWon = OnGameWon;
         screens.onGameLost = OnGameLost;
         screens.onCurrencyChanged = OnCurrencyChanged;
-        menu.uiHandler = screens;
+        GameScreens.Connect(ours, screens);
 
         Last = new Parts
         {
@@ -268,7 +284,10 @@ public sealed class GameSceneUi
             SafeArea = safeArea,
             GamePanel = gamePanel.GameObject,
             MenuPanel = menuPanel.GameObject,
-            Menu = menu,
+            Menu = ours.Menu,
+            Settings = ours.Settings,
+            SuccessPanel = ours.SuccessPanel,
+            FailPanel = ours.FailPanel,
             Progress = progress,
             Hud = hud,
             Flyers = flyers,
@@ -501,29 +520,6 @@ public sealed class GameSceneUi
         text.WordWrap = true;
         box.GameObject.SetActive(false);
         return (group, text);
-    }
-
-    // ---- the menu screen (a stand-in) ----
-
-    private MenuPlaceholder BuildMenu(Transform parent, out RichText balance)
-    {
-        Text(parent, "Title", new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(1000f, 200f), "LiquidPop", 140f, Ink);
-        balance = BuildBalance(parent, new Vector2(1f, 1f), new Vector2(-40f, -40f));
-
-        var button = Rect(parent, "PlayButton", new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(720f, 210f));
-        Image(button.Transform, "Shadow", new Vector2(0.5f, 0.5f), new Vector2(0f, -14f), new Vector2(760f, 250f), shadow.Value, Color.White, ImageType.Sliced).RaycastTarget = false;
-        Image(button.Transform, "Lip", new Vector2(0.5f, 0.5f), new Vector2(0f, -12f), new Vector2(720f, 210f), card.Value, Color.FromRgb24(0x2A9E5F), ImageType.Sliced).RaycastTarget = false;
-        var face = Image(button.Transform, "Face", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720f, 210f), card.Value, Green, ImageType.Sliced);
-        Image(button.Transform, "Gloss", new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(640f, 46f), pill.Value, Color.White.WithAlpha(0.18f), ImageType.Sliced).RaycastTarget = false;
-        var caption = Text(button.Transform, "Caption", new Vector2(0.5f, 0.5f), new Vector2(0f, -4f), new Vector2(700f, 180f), "Level 1", 84f, Color.White);
-        var play = button.GameObject.AddComponent<Button>();
-        play.TargetGraphic = face;
-
-        var menu = parent.GameObject.AddComponent<MenuPlaceholder>();
-        menu.gameManager = GameManager;
-        menu.playButton = play;
-        menu.playButtonText = caption;
-        return menu;
     }
 
     // ---- overlays ----
