@@ -118,8 +118,9 @@ public class ScreensTests
         game.Ui.OnGameStarted.Subscribe(() => started++);
         game.Host.StepSeconds(0.5f);
 
-        s.Menu.PlayButton!.Click();
-        s.Menu.PlayButton.Click();
+        new GameObject("GameStatusHandler").AddComponent<GameStatusHandler>().gameManager = game.Ui.GameManager;
+        s.Menu.levelPlayButton!.Click();
+        s.Menu.levelPlayButton.Click();
         Assert.Equal(1, started);
         Assert.True(s.GamePanel.ActiveSelf && s.MenuPanel.ActiveSelf);
         game.Host.StepSeconds(0.5f);

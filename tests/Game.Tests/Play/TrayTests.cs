@@ -119,7 +119,11 @@ public class TrayTests
         Assert.Equal(FailType.OutOfMoves, session.Status.FailType);
         Assert.True(session.Movement.InputLocked);
 
-        session.Movement.AddExtraMoves();
+        // The continue of the fail panel, which opens 0.75 s after the loss and grants the extra moves.
+        session.Assets.Currency.SetCurrency(100f);
+        session.Host.StepSeconds(1f);
+        GameObject.FindObjectOfType<FailPanel>()!.OnContinueClicked();
+        session.Host.StepSeconds(0.3f);
         Assert.Equal(3, session.Movement.Steps.Count);
         Assert.Equal("3", MovesText(session));
         Assert.False(session.Status.GameEnded);
