@@ -1,5 +1,7 @@
 using System.Globalization;
 using CasualTools.LevelSystem;
+using GameAssets.Scripts;
+using GameAssets.Scripts.Level;
 using LiquidPop.Content;
 using Xunit.Abstractions;
 
@@ -28,22 +30,50 @@ public class ShippedLevelTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void There_are_at_least_twelve_levels_and_the_tutorial_levels_point_at_the_levels_that_introduce_them()
+    public void Each_obstacle_and_power_is_met_first_on_the_level_the_configuration_names_and_the_last_level_has_them_all()
     {
         var files = ContentLevels.LoadLevelFiles();
         Assert.True(files.Count >= 12, $"{files.Count} levels");
         var configs = ContentConfigs.CreateGameConfigs();
-        var levels = files.Select(f => GameAssets.Scripts.Level.LevelJson.Read(f.Text)).ToArray();
+        var levels = files.Select(f => LevelJson.Read(f.Text)).ToArray();
 
-        int FirstWith(Func<GameAssets.Scripts.Level.CellData, bool> has) =>
-            Array.FindIndex(levels, l => l.cells!.Any(c => c != null && has(c)));
+        static IEnumerable<CellData> Glasses(LevelData l) => l.cells!.Where(c => c is { PlacesPiece: true, LockBoxIndex: <= 0 });
+        static bool Carries(LevelData l, CollectableItemType item) =>
+            Glasses(l).Any(c => c.CollectableItemType == item) || l.steps.Any(s => s.CollectableItemTypes.Contains(item));
+        var obstacles = new Dictionary<string, Func<LevelData, bool>>
+        {
+            ["ice"] = l => Glasses(l).Any(c => c.IceCubeIndex > 0),
+            ["lock box"] = l => l.cells!.Any(c => c.LockBoxIndex == 1),
+            ["hole"] = l => l.cells!.Any(c => c.Locked),
+            ["Star"] = l => Carries(l, CollectableItemType.Star),
+            ["Diamond"] = l => Carries(l, CollectableItemType.Diamond),
+        };
+        int First(string obstacle) => Array.FindIndex(levels, l => obstacles[obstacle](l));
 
-        Assert.Equal(configs.IceCubeTutorialLevel, FirstWith(c => c.IceCubeIndex > 0));
-        Assert.Equal(configs.LockBoxTutorialLevel, FirstWith(c => c.LockBoxIndex == 1));
-        Assert.Equal(configs.CollectableTutorialLevel, FirstWith(c => c.CollectableItemType != GameAssets.Scripts.Level.CollectableItemType.None));
-        Assert.Equal(7, FirstWith(c => c.Locked));
-        Assert.Equal(9, Array.FindIndex(levels, l => l.CollectableItemValues.Count > 1 && l.CollectableItemValues[1] > 0));
+        Assert.Equal(configs.IceCubeTutorialLevel, First("ice"));
+        Assert.Equal(configs.LockBoxTutorialLevel, First("lock box"));
+        Assert.Equal(configs.CollectableTutorialLevel, First("Star"));
+        Assert.Equal(7, First("hole"));
+        Assert.Equal(configs.ShuffleData!.ShowLevelIndex, First("Diamond"));
+        Assert.All(obstacles, o => Assert.True(o.Value(levels[11]), $"level 12 has no {o.Key}"));
+
+        // A level that teaches a power has glasses where its guided first use points.
+        Assert.Contains(Glasses(levels[configs.PointData!.ShowLevelIndex]), c => c.ColumnIndex == 2 && c.RowIndex == 0);
+        Assert.Contains(Glasses(levels[configs.VerticalData!.ShowLevelIndex]), c => c.ColumnIndex == 2);
+        Assert.Contains(Glasses(levels[configs.HorizontalData!.ShowLevelIndex]), c => c.RowIndex == 0);
+        Assert.True(Glasses(levels[configs.ShuffleData.ShowLevelIndex]).Count() >= 3);
+        Assert.Equal([3, 5, 7, 9], new[] { configs.PointData, configs.VerticalData, configs.HorizontalData, configs.ShuffleData }.Select(p => p.ShowLevelIndex));
         Assert.Equal(4, ContentLevels.RestartLevelIndex);
+    }
+
+    [Fact]
+    public void On_the_first_level_the_guided_drop_over_column_1_pours_and_pops_at_once()
+    {
+        using var session = PlaySession.Start(ContentLevels.LoadLevelFiles(), 0);
+        Assert.NotNull(session.Movement.TutorialShape);
+        session.DropAt(Movement.TutorialColumn);
+        Assert.True(session.Map.CollectValue >= 10, $"{session.Map.CollectValue} collected");
+        Assert.Null(session.Movement.TutorialShape);
     }
 
     [Theory]
@@ -86,7 +116,9 @@ public class ShippedLevelTests(ITestOutputHelper output)
                 drops += player.Drops;
                 seconds += LiquidPop.Platform.Time.TimeSinceStart;
             }
-            string detail = string.Join(", ", outcomes.OrderBy(o => o.Key).Select(o => $"{o.Key} {o.Value}"));
+            PlayOutcome plain;
+            using (var session = PlaySession.Start(files, position)) plain = new AutoPlayer(session).Play();
+            string detail = string.Join(", ", outcomes.OrderBy(o => o.Key).Select(o => $"{o.Key} {o.Value}")) + $"; without a seed: {plain}";
             string wins = won == 0 ? "" : $", a win takes {(float)drops / won:0.#} drops and {seconds / won:0} s";
             output.WriteLine($"{files[position].Name} (position {position}): {won}/{seeds} won = {100.0 * won / seeds:0}%{wins}  [{detail}]");
         }
