@@ -63,6 +63,25 @@ public class OutcomeTests
     }
 
     [Theory]
+    [InlineData(-1, 0f)]         // an empty board: three or more free rows
+    [InlineData(4, 0f)]          // eight rows, the highest glass in row 4: three free rows
+    [InlineData(6, 0.6666666f)]  // one free row
+    [InlineData(7, 1f)]          // the top visible row is taken
+    public void The_line_above_the_board_takes_its_colour_from_the_free_rows_above_the_highest_glass(int highest, float v)
+    {
+        var level = new PlayLevel(3, 8, 100).Step(ContentPresets.Single, (Red, 1));
+        var colors = new[] { Red, Green, Blue, Yellow };
+        for (int r = 0; r <= highest; r++) level.Glass(0, r, colors[r % colors.Length], 1);
+        using var session = PlaySession.StartLevel(level);
+
+        var expected = session.Assets.Configs.TopLineGradient!.Evaluate(v);
+        var shown = session.Map.topLine!.Material.GetColor(Shader.ColorProperty);
+        Assert.Equal(expected.r, shown.r, 3);
+        Assert.Equal(expected.g, shown.g, 3);
+        Assert.Equal(expected.b, shown.b, 3);
+    }
+
+    [Theory]
     [InlineData(new[] { 2, 0, 3, 1, 1, 4 }, false)] // the group (two cells, then one) fits at offset 2
     [InlineData(new[] { 2, 0, 0, 1, 1, 0 }, true)]  // nowhere: lost although six cells are free
     public void The_move_test_counts_the_free_cells_under_each_column_of_the_group(int[] free, bool lost)
