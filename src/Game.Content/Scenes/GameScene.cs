@@ -57,9 +57,25 @@ public static class GameScene
     public static GameSceneUi Register(IReadOnlyList<LevelFile>? levels = null)
     {
         var assets = GameSceneUi.CreateStandalone(levels ?? ContentLevels.LoadLevelFiles());
-        SceneManager.Register(Name, 0, scene => Build(scene, assets));
+        SceneManager.Register(Name, 0, scene => BuildOrExplain(scene, assets));
         LevelScenes.Register(assets.LevelSystem.Levels.Count);
         return assets;
+    }
+
+    /// <summary>
+    /// Builds the main scene when the current level can be played; otherwise builds the screen that names the
+    /// level file's problems and goes on to the next level.
+    /// </summary>
+    public static void BuildOrExplain(Scene scene, GameSceneUi assets)
+    {
+        var check = assets.LevelSystem.CheckLevel();
+        if (check.IsValid)
+        {
+            Build(scene, assets);
+            return;
+        }
+        Last = null;
+        LevelProblemScreen.Build(assets, check);
     }
 
     /// <summary>Builds the main scene from the run's shared assets; call it from a scene builder.</summary>
