@@ -40,7 +40,7 @@ public static class LevelProblemScreen
         var lines = check.Problems.Take(MaxProblemsShown).ToList();
         if (check.Problems.Count > MaxProblemsShown) lines.Add($"… and {check.Problems.Count - MaxProblemsShown} more");
         string message = lines.Count > 0 ? string.Join("\n", lines) : $"{check.FileName}: the level could not be read";
-        var text = ScreenUi.Text("Problems", card.Transform, Escape(message), 34f, ScreenPalette.InkSoft, center, new Vector2(0f, 40f), new Vector2(800f, 620f), TextAnchor.UpperLeft);
+        var text = ScreenUi.Text("Problems", card.Transform, Escape(message), 34f, ScreenPalette.InkSoft, center, new Vector2(0f, -20f), new Vector2(800f, 540f), TextAnchor.UpperLeft);
         text.WordWrap = true;
 
         var (button, face) = ScreenUi.RaisedButton("Next", card.Transform, ScreenPalette.Green, new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(560f, 150f));
