@@ -31,6 +31,13 @@ public static class GlassMeshes
     /// <summary>How far the top rises at full bend, as a fraction of the height.</summary>
     public const float Rise = 0.12f;
 
+    // Tessellation. The bend moves a point by its x and z times a function of its height, which straight spans
+    // across x and z follow exactly, so only the height is cut into flat segments. The rounded edges get a few
+    // segments each: a piece is small on screen, and the normals are smooth across them.
+    private const int HeightSegments = 6;
+    private const int RoundSegments = 4;
+    private const int DivideRoundSegments = 2;
+
     private static Mesh? glass;
     private static Mesh? liquid;
 
@@ -48,9 +55,10 @@ public static class GlassMeshes
 
     private static Mesh BuildGlass()
     {
-        var data = MeshData.RoundedBox(Vector3.Zero, new Vector3(Width, Height, Depth) * 0.5f, Radius, 6, 5);
+        var data = MeshData.RoundedBox(Vector3.Zero, new Vector3(Width, Height, Depth) * 0.5f, Radius, 1, HeightSegments, 1, RoundSegments);
         var divide = MeshData.RoundedBox(Vector3.Zero,
-            new Vector3(DivideHalf, Height * 0.5f - Wall * 0.6f, Depth * 0.5f - Wall * 0.6f), DivideHalf * 0.95f, 6, 2);
+            new Vector3(DivideHalf, Height * 0.5f - Wall * 0.6f, Depth * 0.5f - Wall * 0.6f), DivideHalf * 0.95f,
+            1, HeightSegments, 1, DivideRoundSegments);
         data.Append(divide);
         // The rim of the glass catches more light: a faint brightening near the top and the outer edges.
         data.Paint((p, n) =>
@@ -74,7 +82,7 @@ public static class GlassMeshes
         {
             float cx = (side == 0 ? -1f : 1f) * (innerX + halfWidth);
             var block = MeshData.RoundedBox(new Vector3(cx, (bottom + top) * 0.5f, 0f),
-                new Vector3(halfWidth, (top - bottom) * 0.5f, halfDepth), Radius - Wall - 0.03f, 6, 5);
+                new Vector3(halfWidth, (top - bottom) * 0.5f, halfDepth), Radius - Wall - 0.03f, 1, HeightSegments, 1, RoundSegments);
             for (int i = 0; i < block.Count; i++)
             {
                 var p = block.Positions[i];

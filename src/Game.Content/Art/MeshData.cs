@@ -86,13 +86,20 @@ public sealed class MeshData
     /// <paramref name="radius"/>; each flat stretch is cut into <paramref name="flatSegments"/> and each rounded
     /// edge into <paramref name="roundSegments"/>, so the surface can be bent smoothly. Uvs are left at zero.
     /// </summary>
-    public static MeshData RoundedBox(Vector3 center, Vector3 half, float radius, int flatSegments, int roundSegments)
+    public static MeshData RoundedBox(Vector3 center, Vector3 half, float radius, int flatSegments, int roundSegments) =>
+        RoundedBox(center, half, radius, flatSegments, flatSegments, flatSegments, roundSegments);
+
+    /// <summary>
+    /// A rounded box like <see cref="RoundedBox(Vector3, Vector3, float, int, int)"/> with its own number of flat
+    /// segments along each axis: a box whose bend changes only with height needs its cuts only along the height.
+    /// </summary>
+    public static MeshData RoundedBox(Vector3 center, Vector3 half, float radius, int flatX, int flatY, int flatZ, int roundSegments)
     {
         radius = Math.Clamp(radius, 0f, MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
         var inner = half - new Vector3(radius);
-        float[] xs = Samples(inner.X, radius, flatSegments, roundSegments);
-        float[] ys = Samples(inner.Y, radius, flatSegments, roundSegments);
-        float[] zs = Samples(inner.Z, radius, flatSegments, roundSegments);
+        float[] xs = Samples(inner.X, radius, flatX, roundSegments);
+        float[] ys = Samples(inner.Y, radius, flatY, roundSegments);
+        float[] zs = Samples(inner.Z, radius, flatZ, roundSegments);
         var data = new MeshData();
         for (int axis = 0; axis < 3; axis++)
             for (int sign = -1; sign <= 1; sign += 2)
