@@ -36,7 +36,7 @@ public static class GlassMeshes
     // segments each: a piece is small on screen, and the normals are smooth across them.
     private const int HeightSegments = 6;
     private const int RoundSegments = 4;
-    private const int DivideRoundSegments = 2;
+    private const int DivideRoundSegments = 1;
 
     private static Mesh? glass;
     private static Mesh? liquid;
