@@ -11,7 +11,9 @@ namespace LiquidPop.Platform.Raylib.Rendering;
 /// back to front. Meshes go through their material's shader with its properties as uniforms; sprites, lines,
 /// trails and particles are built in world space each frame and drawn batched. The world is left-handed; the one
 /// change of handedness is a z mirror folded into the view matrix (and undone in the projection), so game data is
-/// never flipped. Afterwards raylib's 2D state is restored for the interface.
+/// never flipped. Afterwards raylib's 2D state is restored for the interface. A camera that draws into a texture
+/// and has nothing to draw clears it once and then leaves it be; a mesh whose shader draws nothing over a transparent
+/// texture is skipped while the texture it shows is such an empty target (see <see cref="BlankTargets"/>).
 /// </summary>
 public sealed class MeshRenderPass : IDisposable
 {
@@ -23,6 +25,7 @@ public sealed class MeshRenderPass : IDisposable
     private readonly TextureCache textures;
     private readonly MeshCache meshes;
     private readonly List<DrawItem> items = new();
+    private readonly BlankTargets blankTargets = new();
     private readonly List<Vector3> ribbonPoints = new();
     private readonly List<float> ribbonWidths = new();
     private readonly List<Color> ribbonColors = new();
@@ -61,15 +64,21 @@ public sealed class MeshRenderPass : IDisposable
             materialLoaded = true;
         }
         DrawnLastFrame = 0;
+        blankTargets.BeginFrame();
         var cameras = Camera.AllCameras;
         for (int i = 0; i < cameras.Count; i++)
         {
             var cam = cameras[i];
             if (cam.TargetTexture is not RenderTexture target || !cam.IsActiveAndEnabled) continue;
             var rt = textures.GetTarget(target);
+            Collect(cam);
+            // A camera with nothing to draw leaves just its clear colour, which its texture may hold already.
+            bool blank = items.Count == 0 && cam.ClearFlags == CameraClearFlags.SolidColor;
+            if (blank && blankTargets.TrySkip(target, cam.ClearColor)) continue;
             BeginTextureMode(rt);
             RenderCamera(cam);
             EndTextureMode();
+            blankTargets.Drawn(target, cam.ClearColor, blank);
         }
         int x = (int)viewport.X, y = (int)viewport.Y, w = Math.Max(1, (int)viewport.Width), h = Math.Max(1, (int)viewport.Height);
         for (int i = 0; i < cameras.Count; i++)
@@ -79,6 +88,7 @@ public sealed class MeshRenderPass : IDisposable
             DrawRenderBatchActive();
             RL.Rlgl.Viewport(x, GetRenderHeight() - (y + h), w, h);
             BeginScissorMode(x, y, w, h);
+            Collect(cam);
             RenderCamera(cam);
             EndScissorMode();
             RL.Rlgl.Viewport(0, 0, GetRenderWidth(), GetRenderHeight());
@@ -87,6 +97,7 @@ public sealed class MeshRenderPass : IDisposable
         meshes.EndFrame();
     }
 
+    /// <summary>Draws the items collected for <paramref name="cam"/> into the current target.</summary>
     private void RenderCamera(Camera cam)
     {
         DrawRenderBatchActive();
@@ -112,7 +123,6 @@ public sealed class MeshRenderPass : IDisposable
 
         EnableDepthTest();
         ResetState();
-        Collect(cam);
         var camPos = cam.Transform.Position;
         for (int i = 0; i < items.Count; i++)
         {
@@ -243,6 +253,7 @@ public sealed class MeshRenderPass : IDisposable
         var mat = item.Material;
         var shader = shaders.Get(mat.ShaderName, batched: false);
         if (shader.Definition.Batched) shader = shaders.Get(LiquidPop.Platform.Shader.Unlit, batched: false);
+        if (shader.Definition.DrawsNothingOverTransparent && blankTargets.IsTransparent(mat.MainTexture)) return;
         if (batchShader != null)
         {
             FlushBatch();

@@ -29,6 +29,12 @@ public sealed class ShaderDefinition
     /// <summary>True for shaders of batched geometry (positions already in world space, colour per vertex).</summary>
     public bool Batched { get; }
 
+    /// <summary>
+    /// True when the shader draws nothing where its main texture ("_MainTex") is fully transparent, so a mesh showing
+    /// a render texture that holds only a transparent clear is not drawn at all.
+    /// </summary>
+    public bool DrawsNothingOverTransparent { get; init; }
+
     /// <summary>Float uniforms and the values used when a material does not set them.</summary>
     public Dictionary<string, float> FloatDefaults { get; } = new();
 

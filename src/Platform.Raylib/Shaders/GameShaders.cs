@@ -52,7 +52,11 @@ public static class GameShaders
         glass.FloatDefaults["_Streak"] = 0.35f;
         yield return glass;
 
-        var threshold = new ShaderDefinition(MetaballThreshold, GameShaderSources.LocalVertex, GameShaderSources.MetaballThresholdFragment, batched: false);
+        // Where the picture is transparent its coverage is zero, below the threshold, and the surface discards it.
+        var threshold = new ShaderDefinition(MetaballThreshold, GameShaderSources.LocalVertex, GameShaderSources.MetaballThresholdFragment, batched: false)
+        {
+            DrawsNothingOverTransparent = true,
+        };
         threshold.ColorDefaults["_Color"] = Color.White;
         threshold.FloatDefaults["_Threshold"] = 0.5f;
         threshold.FloatDefaults["_Softness"] = 0.04f;
