@@ -32,10 +32,10 @@ public static class GlassMeshes
     public const float Rise = 0.12f;
 
     // Tessellation. The bend moves a point by its x and z times a function of its height, which straight spans
-    // across x and z follow exactly, so only the height is cut into flat segments. The rounded edges get a few
-    // segments each: a piece is small on screen, and the normals are smooth across them.
+    // across x and z follow exactly, so only the height is cut into flat segments. A rounded edge gets six equal
+    // steps round its quarter circle (three from each face): a piece is small on screen, and its normals are smooth.
     private const int HeightSegments = 6;
-    private const int RoundSegments = 4;
+    private const int RoundSegments = 3;
     private const int DivideRoundSegments = 1;
 
     private static Mesh? glass;

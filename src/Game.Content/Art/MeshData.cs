@@ -83,8 +83,9 @@ public sealed class MeshData
 
     /// <summary>
     /// A closed box of half-size <paramref name="half"/> around <paramref name="center"/> with every edge rounded by
-    /// <paramref name="radius"/>; each flat stretch is cut into <paramref name="flatSegments"/> and each rounded
-    /// edge into <paramref name="roundSegments"/>, so the surface can be bent smoothly. Uvs are left at zero.
+    /// <paramref name="radius"/>; each flat stretch is cut into <paramref name="flatSegments"/>, so the surface can be
+    /// bent smoothly, and each face's half of a rounded edge into <paramref name="roundSegments"/> equal angles (a
+    /// rounded edge has twice as many segments round its quarter circle). Uvs are left at zero.
     /// </summary>
     public static MeshData RoundedBox(Vector3 center, Vector3 half, float radius, int flatSegments, int roundSegments) =>
         RoundedBox(center, half, radius, flatSegments, flatSegments, flatSegments, roundSegments);
@@ -138,11 +139,13 @@ public sealed class MeshData
         var list = new List<float>();
         roundSegments = Math.Max(1, roundSegments);
         flatSegments = Math.Max(1, flatSegments);
+        // A face meets each of its rounded edges half way round, at 45°; the samples step by equal angles up to it.
+        float Round(int k) => radius * MathF.Tan(k * MathF.PI * 0.25f / roundSegments);
         if (radius > 0f)
-            for (int k = 0; k < roundSegments; k++) list.Add(-inner - radius * MathF.Cos(k * MathF.PI * 0.5f / roundSegments));
+            for (int k = roundSegments; k > 0; k--) list.Add(-inner - Round(k));
         for (int k = 0; k <= flatSegments; k++) list.Add(-inner + 2f * inner * k / flatSegments);
         if (radius > 0f)
-            for (int k = 1; k <= roundSegments; k++) list.Add(inner + radius * MathF.Sin(k * MathF.PI * 0.5f / roundSegments));
+            for (int k = 1; k <= roundSegments; k++) list.Add(inner + Round(k));
         return list.ToArray();
     }
 
