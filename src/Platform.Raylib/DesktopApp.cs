@@ -10,9 +10,9 @@ namespace LiquidPop.Platform.Raylib;
 /// The desktop window and its main loop. Each frame: hot keys (F11 full screen, F12 screenshot into the data
 /// folder), the letterboxed view (the game's 9:16 picture, as large as fits, bars around it) becomes the engine's
 /// screen size, mouse and keys are fed to the engine's input (the pointer mapped into the view, origin bottom-left),
-/// then <see cref="Engine.Step"/> runs with a render step that draws every camera and then the interface, the
-/// frame is shown, audio is updated and the loop waits for the next frame (60 per second unless the game asks
-/// otherwise).
+/// then <see cref="Engine.Step"/> runs with a render step that draws every camera and then the interface (the
+/// cameras of the screen are left out while an opaque interface picture covers the whole view), the frame is shown,
+/// audio is updated and the loop waits for the next frame (60 per second unless the game asks otherwise).
 /// </summary>
 public sealed class DesktopApp
 {
@@ -68,7 +68,7 @@ public sealed class DesktopApp
             var first = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
             Screen.SetSize((int)first.Width, (int)first.Height);
             SceneManager.LoadScene(startScene);
-            RunLoop(pass, vp => canvas.Draw(vp.X, vp.Y, vp.Width, vp.Height), audio.Update);
+            RunLoop(pass, canvas, audio.Update);
             if (options.Frames != null)
             {
                 var vp = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
@@ -97,7 +97,7 @@ public sealed class DesktopApp
         return WindowFailedExitCode;
     }
 
-    private void RunLoop(MeshRenderPass pass, Action<RL.Rectangle> drawInterface, Action audioUpdate)
+    private void RunLoop(MeshRenderPass pass, Ui.RaylibCanvasRenderer canvas, Action audioUpdate)
     {
         float dt = 1f / 60f;
         double previousEnd = pacer.Now;
@@ -105,8 +105,9 @@ public sealed class DesktopApp
         var viewport = default(RL.Rectangle);
         Action render = () =>
         {
-            pass.Render(viewport);
-            drawInterface(viewport);
+            bool hidden = canvas.Gather();
+            pass.Render(viewport, screenHidden: hidden);
+            canvas.Draw(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         };
         while (true)
         {

@@ -54,9 +54,10 @@ public sealed class MeshRenderPass : IDisposable
 
     /// <summary>
     /// Draws all cameras: those with a target texture into it, the others into <paramref name="viewport"/> (window
-    /// pixels, origin top-left). Call between BeginDrawing and EndDrawing.
+    /// pixels, origin top-left), unless <paramref name="screenHidden"/> says the interface covers that view
+    /// completely. Call between BeginDrawing and EndDrawing.
     /// </summary>
-    public void Render(RL.Rectangle viewport)
+    public void Render(RL.Rectangle viewport, bool screenHidden = false)
     {
         if (!materialLoaded)
         {
@@ -84,7 +85,7 @@ public sealed class MeshRenderPass : IDisposable
         for (int i = 0; i < cameras.Count; i++)
         {
             var cam = cameras[i];
-            if (cam.TargetTexture != null || !cam.IsActiveAndEnabled) continue;
+            if (screenHidden || cam.TargetTexture != null || !cam.IsActiveAndEnabled) continue;
             DrawRenderBatchActive();
             RL.Rlgl.Viewport(x, GetRenderHeight() - (y + h), w, h);
             BeginScissorMode(x, y, w, h);

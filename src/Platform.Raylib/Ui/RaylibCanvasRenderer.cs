@@ -10,7 +10,8 @@ namespace LiquidPop.Platform.Raylib.Ui;
 /// sprites from the shared <see cref="TextureCache"/>), rich text from <see cref="FontCache"/>, each through its
 /// element's transform (so punches and turns show), faded by its fade groups, tinted by its button state and
 /// clipped by rectangle masks. Call <see cref="Draw"/> inside the frame's drawing, with the default 2D projection
-/// (window pixels) in place; the engine's <see cref="Screen"/> size is taken to be the size of that view.
+/// (window pixels) in place; the engine's <see cref="Screen"/> size is taken to be the size of that view. Calling
+/// <see cref="Gather"/> first tells whether the interface will hide the world (see <see cref="UiCover"/>).
 /// </summary>
 public sealed class RaylibCanvasRenderer : IDisposable
 {
@@ -19,6 +20,7 @@ public sealed class RaylibCanvasRenderer : IDisposable
     private readonly List<UiDrawItem> items = new();
     private readonly List<UiVertex> vertices = new();
     private readonly TextDrawer text;
+    private long gatheredFrame = -1;
 
     /// <summary>Creates the renderer; it shares a texture cache when given one and makes its own font cache when none is given.</summary>
     public RaylibCanvasRenderer(TextureCache? textures = null, FontCache? fonts = null)
@@ -36,14 +38,27 @@ public sealed class RaylibCanvasRenderer : IDisposable
     public int LastDrawnCount { get; private set; }
 
     /// <summary>
+    /// Gathers what the canvases draw in this frame (the next <see cref="Draw"/> of the frame draws just that) and
+    /// tells whether it hides the whole screen behind an opaque picture, so that the world need not be drawn.
+    /// </summary>
+    public bool Gather()
+    {
+        Canvas.CollectDrawItems(items);
+        gatheredFrame = Time.FrameCount;
+        return UiCover.HidesScreen(items);
+    }
+
+    /// <summary>
     /// Draws the canvases into the view rectangle given in window pixels (top-left origin, as raylib uses): the
     /// letterboxed area the engine's screen is shown in.
     /// </summary>
     public void Draw(float viewportX, float viewportY, float viewportWidth, float viewportHeight)
     {
         LastDrawnCount = 0;
+        bool gathered = gatheredFrame == Time.FrameCount;
+        gatheredFrame = -1;
         if (!(viewportWidth > 0f) || !(viewportHeight > 0f)) return;
-        Canvas.CollectDrawItems(items);
+        if (!gathered) Canvas.CollectDrawItems(items);
         if (items.Count == 0) return;
         var map = new ViewMap(viewportX, viewportY, viewportWidth, viewportHeight);
         RL.Rlgl.DrawRenderBatchActive();

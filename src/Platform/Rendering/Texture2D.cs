@@ -8,6 +8,8 @@ public sealed class Texture2D : Texture
 {
     private static Texture2D? white;
     private readonly byte[] pixels;
+    private long opaqueVersion = -1;
+    private bool opaque;
 
     /// <summary>Creates a texture of a size filled with transparent black.</summary>
     public Texture2D(int width, int height) : base(width, height)
@@ -23,6 +25,22 @@ public sealed class Texture2D : Texture
 
     /// <summary>The raw pixels, four bytes (r, g, b, a) each, row by row from the bottom. Call <see cref="MarkPixelsChanged"/> after writing here directly.</summary>
     public byte[] Pixels => pixels;
+
+    /// <summary>Whether every pixel is fully opaque (worked out once per <see cref="Texture.Version"/>).</summary>
+    public bool IsOpaque
+    {
+        get
+        {
+            if (opaqueVersion != Version)
+            {
+                opaque = true;
+                for (int i = 3; i < pixels.Length; i += 4)
+                    if (pixels[i] != 255) { opaque = false; break; }
+                opaqueVersion = Version;
+            }
+            return opaque;
+        }
+    }
 
     /// <summary>Records a direct change of <see cref="Pixels"/>.</summary>
     public void MarkPixelsChanged() => MarkChanged();
