@@ -13,10 +13,15 @@ namespace LiquidPop.Platform.Raylib.Rendering;
 /// change of handedness is a z mirror folded into the view matrix (and undone in the projection), so game data is
 /// never flipped. Afterwards raylib's 2D state is restored for the interface. A camera that draws into a texture
 /// and has nothing to draw clears it once and then leaves it be; a mesh whose shader draws nothing over a transparent
-/// texture is skipped while the texture it shows is such an empty target (see <see cref="BlankTargets"/>).
+/// texture is skipped while the texture it shows is such an empty target (see <see cref="BlankTargets"/>). Every
+/// <see cref="FlushTriangles"/> triangles or so the GL is flushed, so that a GL that draws on other threads (Mesa's
+/// software renderer) works on the first part of a frame while the rest is still being handed to it.
 /// </summary>
 public sealed class MeshRenderPass : IDisposable
 {
+    /// <summary>About how many mesh triangles are handed to the GL before it is flushed.</summary>
+    public const int FlushTriangles = 8000;
+
     private const int Quads = 0x0007;
     private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
     private static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
@@ -37,6 +42,7 @@ public sealed class MeshRenderPass : IDisposable
     private MaterialBlend? blend;
     private int depthMask = -1;
     private int cull = -2;
+    private int unflushedTriangles;
 
     /// <summary>Creates the pass; it needs an open window before <see cref="Render"/> is called.</summary>
     public MeshRenderPass(ShaderLibrary shaders, TextureCache textures, MeshCache meshes)
@@ -66,6 +72,7 @@ public sealed class MeshRenderPass : IDisposable
         }
         DrawnLastFrame = 0;
         blankTargets.BeginFrame();
+        unflushedTriangles = 0;
         var cameras = Camera.AllCameras;
         for (int i = 0; i < cameras.Count; i++)
         {
@@ -79,6 +86,7 @@ public sealed class MeshRenderPass : IDisposable
             BeginTextureMode(rt);
             RenderCamera(cam);
             EndTextureMode();
+            unflushedTriangles = 0;   // a change of framebuffer hands everything over
             blankTargets.Drawn(target, cam.ClearColor, blank);
         }
         int x = (int)viewport.X, y = (int)viewport.Y, w = Math.Max(1, (int)viewport.Width), h = Math.Max(1, (int)viewport.Height);
@@ -135,6 +143,12 @@ public sealed class MeshRenderPass : IDisposable
                     case DrawKind.Mesh:
                     case DrawKind.SkinnedMesh:
                         DrawMeshItem(item, camPos);
+                        if (unflushedTriangles >= FlushTriangles)
+                        {
+                            FlushBatch();
+                            GlFlush.Run();
+                            unflushedTriangles = 0;
+                        }
                         break;
                     default:
                         DrawBatchedItem(item, cam);
@@ -273,11 +287,13 @@ public sealed class MeshRenderPass : IDisposable
             DrawMesh(gpu, material, model);
             SetCull(1);
             DrawMesh(gpu, material, model);
+            unflushedTriangles += 2 * gpu.TriangleCount;
         }
         else
         {
             SetCull(mat.Cull switch { CullMode.Off => -1, CullMode.Front => 0, _ => 1 });
             DrawMesh(gpu, material, model);
+            unflushedTriangles += gpu.TriangleCount;
         }
     }
 
