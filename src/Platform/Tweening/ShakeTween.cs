@@ -9,60 +9,31 @@ namespace LiquidPop.Platform;
 /// and forth along one line, 180 anywhere); only axes with a non-zero strength move. With fade-out the offset
 /// shrinks linearly to nothing. It ends, also on <see cref="Tween.Complete"/>, exactly at the start value.
 /// </summary>
-internal sealed class ShakeTween : Tween
+internal sealed class ShakeTween : OffsetTween
 {
     /// <summary>Most points one shake keeps; longer shakes change direction less often than vibrato asks.</summary>
     private const int MaxSegments = 4096;
 
-    private readonly Transform transform;
-    private readonly TransformProperty property;
-    private readonly Vector3 strength;
     private readonly bool fadeOut;
     private readonly Vector3[] points;
-    private Vector3 start;
-    private Vector3 startEuler;
-    private Quaternion startRotation;
 
     internal ShakeTween(Transform transform, TransformProperty property, Vector3 strength, float duration, int vibrato, float randomness, bool fadeOut)
-        : base(duration)
+        : base(transform, property, strength, duration)
     {
-        this.transform = transform;
-        this.property = property;
-        this.strength = strength;
         this.fadeOut = fadeOut;
         float seconds = Duration;
         int segments = (int)Math.Clamp(MathF.Ceiling(seconds * Math.Max(1, vibrato) - 1e-4f), 1f, MaxSegments);
         points = MakePoints(segments, strength, float.IsFinite(randomness) ? Math.Clamp(randomness, 0f, 180f) : 90f);
-        BindTo(transform.GameObject);
-        SetTarget(transform);
     }
 
-    private protected override void Startup()
+    private protected override Vector3 Offset(float progress)
     {
-        if (property == TransformProperty.LocalRotation)
-        {
-            startRotation = transform.LocalRotation;
-            startEuler = transform.LocalEulerAngles;
-        }
-        else
-        {
-            start = property == TransformProperty.LocalPosition ? transform.LocalPosition : transform.LocalScale;
-        }
-    }
-
-    private protected override void Apply(float progress)
-    {
-        if (progress <= 0f || progress >= 1f)
-        {
-            TransformOffsets.Restore(transform, property, start, startRotation);
-            return;
-        }
         int segments = points.Length - 1;
         float u = progress * segments;
         int k = Math.Min((int)u, segments - 1);
         var direction = Vector3.Lerp(points[k], points[k + 1], u - k);
         float amplitude = fadeOut ? 1f - progress : 1f;
-        TransformOffsets.Write(transform, property, start, startEuler, direction * strength * amplitude);
+        return direction * strength * amplitude;
     }
 
     /// <summary>Unit directions in the strength's axes; the first and last are zero so the shake starts and ends smoothly.</summary>
