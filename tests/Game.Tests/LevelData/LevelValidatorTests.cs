@@ -77,6 +77,93 @@ public class LevelValidatorTests
         }
     }
 
+    [Theory]
+    [InlineData(12, 20, null)]
+    [InlineData(13, 6, "Column 13 is more than the 12 columns a portrait window can frame")]
+    [InlineData(6, 21, "Row 21 is more than the 20 visible rows a portrait window can frame")]
+    [InlineData(200, 200, "Column 200 is more than the 12 columns")]
+    [InlineData(1000, 1000, "Row 1000 is more than the 20 visible rows")]
+    public void Refuses_a_shipped_level_whose_board_is_larger_than_a_portrait_window_frames(int column, int row, string? problem)
+    {
+        var shipped = ContentLevels.LoadLevelFiles()[^1];
+        var node = JsonNode.Parse(shipped.Text)!;
+        node["Column"] = column;
+        node["Row"] = row;
+
+        var check = LevelValidator.Check(shipped.Name, node.ToJsonString(), ContentConfigs.CreateGameConfigs());
+
+        if (problem == null)
+        {
+            Assert.True(check.IsValid, check.Message);
+            return;
+        }
+        Assert.False(check.IsValid);
+        Assert.Contains(check.Problems, p => p.StartsWith(shipped.Name + ": ") && p.Contains(problem));
+    }
+
+    [Fact]
+    public async Task Checks_a_huge_board_of_lock_box_cells_in_one_pass()
+    {
+        const int side = 600;
+        var level = new LevelData { Column = side, Row = side, cells = new CellData[side * side] };
+        for (int c = 0; c < side; c++)
+            for (int r = 0; r < side; r++)
+                level.cells[c * side + r] = new CellData(c, r, true, true, ShapeColorType.Blue, ShapeColorType.Red, 0, 0,
+                    false, CollectableItemType.None, 0, 2, 0);
+
+        // A bound for a hang, far above the time the check takes; a check that looks every box part up by
+        // searching the records takes minutes here.
+        var problems = await Task.Run(() => LevelValidator.Validate("huge.json", level, ContentConfigs.CreateGameConfigs()))
+            .WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.Equal(LevelValidator.MaxProblems + 1, problems.Count);
+        Assert.Contains("Column 600 is more than the 12 columns", problems[0]);
+        Assert.Contains("without an anchor", problems[2]);
+        Assert.EndsWith("more problems", problems[^1]);
+    }
+
+    public static TheoryData<string, string> LongProblems => new()
+    {
+        { "a-stray-byte-inside-true", "line " },
+        { "a-stray-byte-inside-a-number", "line " },
+        { "an-unreadable-file", "could not be read" },
+        { "a-file-name-" + new string('x', 180), "line " },
+    };
+
+    [Theory]
+    [MemberData(nameof(LongProblems))]
+    public void Cuts_a_long_problem_to_one_short_line_that_keeps_the_file_and_the_position(string name, string kept)
+    {
+        var shipped = ContentLevels.LoadLevelFiles()[^1];
+        string text = shipped.Text;
+        string fileName = name + ".json";
+        LevelFile file = name switch
+        {
+            "a-stray-byte-inside-true" => new(fileName, Replace(text, "true", "trxe")),
+            "a-stray-byte-inside-a-number" => new(fileName, Replace(text, "\"LockBoxValue\": 0", "\"LockBoxValue\": 0\u0007" + new string('9', 5000))),
+            "an-unreadable-file" => new(fileName, "", "the disk said " + string.Join(" ", Enumerable.Repeat("no", 3000))),
+            _ => new(fileName, Replace(text, "true", "tr\u00FFue")),
+        };
+
+        var check = LevelValidator.Check(file, ContentConfigs.CreateGameConfigs());
+
+        Assert.False(check.IsValid);
+        var problem = Assert.Single(check.Problems);
+        Assert.StartsWith(fileName + ": ", problem);
+        Assert.Contains(kept, problem);
+        Assert.DoesNotContain('\n', problem);
+        Assert.DoesNotContain('\u0007', problem);
+        Assert.True(problem.Length <= Math.Max(LevelValidator.MaxProblemLength, fileName.Length + 2 + LevelValidator.MaxProblemLength / 2),
+            $"{problem.Length} characters: {problem}");
+        if (kept == "line ") Assert.Matches(@"line \d+, character \d+", problem);
+    }
+
+    private static string Replace(string text, string what, string with)
+    {
+        int at = text.IndexOf(what, StringComparison.Ordinal);
+        return text[..at] + with + text[(at + what.Length)..];
+    }
+
     /// <summary>A small sound level: two glasses, a Star goal, a lock box at the top right, one tray step.</summary>
     private static LevelData Fixture()
     {

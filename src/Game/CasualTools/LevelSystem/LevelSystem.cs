@@ -96,7 +96,7 @@ public sealed class LevelSystem
         }
         catch (Exception e)
         {
-            return new LevelCheck(levels[index].Name, null, [$"{levels[index].Name}: {e.Message}"]);
+            return new LevelCheck(levels[index].Name, null, [LevelValidator.ProblemLine(levels[index].Name, e.Message)]);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Text.Json;
 using GameAssets.Scripts;
@@ -9,12 +10,23 @@ namespace CasualTools.LevelSystem;
 /// Checks a level text before it is played: that it is a JSON object of the level format with every
 /// key of the right type, and that its values fit the configuration (colours and items with table
 /// rows, presets that exist, complete step arrays, whole lock boxes, goals for carried items, amounts
-/// of 0 to 10). Every problem is reported as a sentence that names the file. Never throws.
+/// of 0 to 10, a board no larger than a portrait window can frame). Every problem is reported as one
+/// short line that begins with the file's name, then the key, the cell or the line and character it
+/// concerns. Never throws; its work grows in proportion to the length of the text.
 /// </summary>
 public static class LevelValidator
 {
     /// <summary>Most problems reported for one file; the rest are counted in a last line.</summary>
     public const int MaxProblems = 20;
+
+    /// <summary>Most board columns: as many as a portrait window frames with glasses still large enough to play.</summary>
+    public const int MaxColumns = 12;
+
+    /// <summary>Most visible board rows: as many as a portrait window frames above the tray at that width.</summary>
+    public const int MaxRows = 20;
+
+    /// <summary>About the longest line a problem takes; longer ones are cut, keeping the file name and what it concerns.</summary>
+    public const int MaxProblemLength = 200;
 
     private const int MinAmount = 0;
     private const int MaxAmount = 10;
@@ -51,7 +63,7 @@ public static class LevelValidator
         }
         catch (JsonException e)
         {
-            report.Add($"is not valid JSON: {ShortReason(e)} (line {e.LineNumber + 1}, character {e.BytePositionInLine + 1})");
+            report.Add($"is not valid JSON at line {e.LineNumber + 1}, character {e.BytePositionInLine + 1}: {ShortReason(e)}");
             return report.ToCheck(null);
         }
 
@@ -68,7 +80,7 @@ public static class LevelValidator
                 report.Add("is a JSON object without any key of the level format (Column, Row, cells, steps, ...)");
                 return report.ToCheck(null);
             }
-            CheckObject(root, typeof(LevelData), "", new NullabilityInfoContext(), report);
+            CheckObject(root, typeof(LevelData), "", report);
         }
         if (report.Count > 0) return report.ToCheck(null);
 
@@ -97,30 +109,48 @@ public static class LevelValidator
 
     // ---- shape of the JSON text ------------------------------------------------------------------
 
-    private static void CheckObject(JsonElement element, Type type, string path, NullabilityInfoContext context, Report report)
+    /// <summary>What a declared key of a record must hold: the field, whether null is allowed, the nullability of its elements.</summary>
+    private sealed record KeyRule(FieldInfo Field, bool NullAllowed, NullabilityInfo? Element);
+
+    private static readonly ConcurrentDictionary<Type, IReadOnlyDictionary<string, KeyRule>> KeyRules = new();
+
+    /// <summary>The declared keys of a record type (its public instance fields), read once per type.</summary>
+    private static IReadOnlyDictionary<string, KeyRule> KeysOf(Type type) => KeyRules.GetOrAdd(type, t =>
     {
+        var context = new NullabilityInfoContext();
+        var rules = new Dictionary<string, KeyRule>(StringComparer.Ordinal);
+        foreach (var field in t.GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            var nullability = context.Create(field);
+            rules[field.Name] = new KeyRule(field, nullability.ReadState == NullabilityState.Nullable,
+                nullability.ElementType ?? FirstTypeArgument(nullability));
+        }
+        return rules;
+    });
+
+    private static void CheckObject(JsonElement element, Type type, string path, Report report)
+    {
+        var keys = KeysOf(type);
         foreach (var property in element.EnumerateObject())
         {
-            var field = type.GetField(property.Name, BindingFlags.Public | BindingFlags.Instance);
-            if (field == null) continue; // keys no record declares are ignored
+            if (!keys.TryGetValue(property.Name, out var rule)) continue; // keys no record declares are ignored
             string keyPath = path.Length == 0 ? property.Name : path + "." + property.Name;
-            var nullability = context.Create(field);
-            CheckValue(property.Value, field.FieldType, nullability.ReadState == NullabilityState.Nullable,
-                nullability.ElementType ?? FirstTypeArgument(nullability), keyPath, context, report);
+            CheckValue(property.Value, rule.Field.FieldType, rule.NullAllowed, rule.Element, keyPath, report);
         }
     }
 
     private static bool HasAnyField(JsonElement element, Type type)
     {
+        var keys = KeysOf(type);
         foreach (var property in element.EnumerateObject())
         {
-            if (type.GetField(property.Name, BindingFlags.Public | BindingFlags.Instance) != null) return true;
+            if (keys.ContainsKey(property.Name)) return true;
         }
         return false;
     }
 
     private static void CheckValue(JsonElement value, Type type, bool nullAllowed, NullabilityInfo? elementNullability,
-        string path, NullabilityInfoContext context, Report report)
+        string path, Report report)
     {
         if (value.ValueKind == JsonValueKind.Null)
         {
@@ -153,7 +183,7 @@ public static class LevelValidator
             int index = 0;
             foreach (var item in value.EnumerateArray())
             {
-                CheckValue(item, elementType, elementNullAllowed, null, $"{path}[{index}]", context, report);
+                CheckValue(item, elementType, elementNullAllowed, null, $"{path}[{index}]", report);
                 index++;
             }
             return;
@@ -166,7 +196,7 @@ public static class LevelValidator
                 report.Add($"key {path} is {Describe(value)} but should be {Expected(type)}");
                 return;
             }
-            CheckObject(value, type, path, context, report);
+            CheckObject(value, type, path, report);
         }
     }
 
@@ -200,12 +230,12 @@ public static class LevelValidator
 
     private static string Describe(JsonElement value)
     {
+        if (value.ValueKind == JsonValueKind.Object) return "an object";
+        if (value.ValueKind == JsonValueKind.Array) return "an array";
         string raw = value.GetRawText();
         if (raw.Length > 24) raw = raw[..21] + "...";
         return value.ValueKind switch
         {
-            JsonValueKind.Object => "an object",
-            JsonValueKind.Array => "an array",
             JsonValueKind.String => $"the text {raw}",
             JsonValueKind.Number => $"the number {raw}",
             JsonValueKind.True or JsonValueKind.False => $"the value {raw}",
@@ -214,6 +244,10 @@ public static class LevelValidator
         };
     }
 
+    /// <summary>
+    /// The reader's reason without its position details; a quoted piece of the text (the reader quotes a broken
+    /// literal up to the next delimiter, which can be the rest of the file) is cut to a few characters.
+    /// </summary>
     private static string ShortReason(Exception e)
     {
         string message = e.Message;
@@ -222,15 +256,28 @@ public static class LevelValidator
             int at = message.IndexOf(cut, StringComparison.Ordinal);
             if (at > 0) message = message[..at];
         }
+        if (message.StartsWith('\''))
+        {
+            int close = message.IndexOf("' is ", 1, StringComparison.Ordinal);
+            if (close < 0) close = message.IndexOf('\'', 1);
+            if (close < 0) close = message.Length;
+            if (close > QuoteLength + 1) message = message[..(QuoteLength + 1)] + "…" + message[close..];
+        }
         return message.TrimEnd();
     }
+
+    private const int QuoteLength = 20;
 
     // ---- values against the configuration --------------------------------------------------------
 
     private static void CheckValues(LevelData level, GameConfigs configs, Report report)
     {
         if (level.Column < 1 || level.Row < 1)
-            report.Add($"the board is {level.Column} columns by {level.Row} rows; it needs at least one of each");
+            report.Add($"Column {level.Column} and Row {level.Row}: the board needs at least one column and one row");
+        if (level.Column > MaxColumns)
+            report.Add($"Column {level.Column} is more than the {MaxColumns} columns a portrait window can frame");
+        if (level.Row > MaxRows)
+            report.Add($"Row {level.Row} is more than the {MaxRows} visible rows a portrait window can frame");
         if (!Enum.IsDefined(level.Difficulty))
             report.Add($"Difficulty {(int)level.Difficulty} is outside 0–3");
 
@@ -281,13 +328,19 @@ public static class LevelValidator
         CheckLockBoxes(level, cells, report);
     }
 
+    /// <summary>
+    /// Every anchor has its three other cells on the board, each a lock-box cell claimed by no other box, and every
+    /// other lock-box cell belongs to a box. The board's records are looked up by cell in one table, so the check
+    /// takes one pass over the records.
+    /// </summary>
     private static void CheckLockBoxes(LevelData level, CellData[] cells, Report report)
     {
-        var claimed = new Dictionary<CellData, (int Column, int Row)>();
+        var inUse = RecordsInUse(level, cells);
+        var claimed = new Dictionary<CellData, (int Column, int Row)>(ReferenceEqualityComparer.Instance);
         for (int i = 0; i < cells.Length; i++)
         {
             var anchor = cells[i];
-            if (anchor == null || anchor.LockBoxIndex != 1 || !IsInUse(level, anchor)) continue;
+            if (anchor == null || anchor.LockBoxIndex != 1 || !IsInUse(inUse, anchor)) continue;
             int c = anchor.ColumnIndex, r = anchor.RowIndex;
             string box = $"the lock box anchored at cells[{i}] (column {c}, row {r})";
             if (c + 1 >= level.Column || r - 1 < 0)
@@ -297,7 +350,7 @@ public static class LevelValidator
             }
             foreach (var (pc, pr) in new[] { (c + 1, r), (c, r - 1), (c + 1, r - 1) })
             {
-                var part = level.GetCellData(pc, pr);
+                var part = inUse.GetValueOrDefault((pc, pr));
                 if (part == null)
                 {
                     report.Add($"{box} has no cell record at column {pc}, row {pr}; a lock box needs all four");
@@ -320,15 +373,29 @@ public static class LevelValidator
         for (int i = 0; i < cells.Length; i++)
         {
             var cell = cells[i];
-            if (cell == null || cell.LockBoxIndex <= 1 || !IsInUse(level, cell) || claimed.ContainsKey(cell)) continue;
+            if (cell == null || cell.LockBoxIndex <= 1 || !IsInUse(inUse, cell) || claimed.ContainsKey(cell)) continue;
             report.Add($"cells[{i}] (column {cell.ColumnIndex}, row {cell.RowIndex}) is a lock-box cell (LockBoxIndex {cell.LockBoxIndex}) without an anchor (LockBoxIndex 1) completing its 2 × 2 box");
         }
     }
 
+    /// <summary>
+    /// The record the board uses for each cell: the first record of the cell, for cells on the board (columns
+    /// 0 … Column − 1, rows 0 … Row − 1), as <see cref="LevelData.GetCellData"/> finds it.
+    /// </summary>
+    private static Dictionary<(int Column, int Row), CellData> RecordsInUse(LevelData level, CellData[] cells)
+    {
+        var inUse = new Dictionary<(int, int), CellData>();
+        foreach (var cell in cells)
+        {
+            if (cell == null || cell.ColumnIndex < 0 || cell.ColumnIndex >= level.Column || cell.RowIndex < 0 || cell.RowIndex >= level.Row) continue;
+            inUse.TryAdd((cell.ColumnIndex, cell.RowIndex), cell);
+        }
+        return inUse;
+    }
+
     /// <summary>True when the board uses this record: it lies on the board and is the first record of its cell.</summary>
-    private static bool IsInUse(LevelData level, CellData cell) =>
-        cell.ColumnIndex >= 0 && cell.ColumnIndex < level.Column && cell.RowIndex >= 0
-        && ReferenceEquals(level.GetCellData(cell.ColumnIndex, cell.RowIndex), cell);
+    private static bool IsInUse(Dictionary<(int Column, int Row), CellData> inUse, CellData cell) =>
+        inUse.TryGetValue((cell.ColumnIndex, cell.RowIndex), out var used) && ReferenceEquals(used, cell);
 
     private static void CheckStep(LevelData level, int k, GameConfigs configs, Report report)
     {
@@ -435,6 +502,37 @@ public static class LevelValidator
             report.Add($"{where} carries a {item}, but CollectableItemValues[{index}] gives {item} no positive goal count");
     }
 
+    /// <summary>
+    /// One problem as a single line of about <see cref="MaxProblemLength"/> characters at most: the file's name,
+    /// then the problem, whose beginning names the key, the cell or the position it concerns. Control characters
+    /// become spaces; a longer problem is cut at its end. A very long file name is kept whole, with room after it.
+    /// </summary>
+    public static string ProblemLine(string fileName, string problem)
+    {
+        var line = new System.Text.StringBuilder(Math.Min(fileName.Length + 2 + problem.Length, 4 * MaxProblemLength));
+        Append(line, fileName, int.MaxValue);
+        line.Append(": ");
+        int limit = Math.Max(MaxProblemLength, line.Length + MaxProblemLength / 2);
+        if (!Append(line, problem, limit))
+        {
+            line.Length = Math.Max(line.Length - 1, 0);
+            if (line.Length > 0 && char.IsHighSurrogate(line[^1])) line.Length--;
+            line.Append('…');
+        }
+        return line.ToString();
+    }
+
+    /// <summary>Appends text with control characters as spaces; false when it stopped at the limit.</summary>
+    private static bool Append(System.Text.StringBuilder line, string text, int limit)
+    {
+        foreach (char ch in text)
+        {
+            if (line.Length >= limit) return false;
+            line.Append(char.IsControl(ch) ? ' ' : ch);
+        }
+        return true;
+    }
+
     /// <summary>Collects the problems of one file, each prefixed with its name.</summary>
     private sealed class Report(string fileName)
     {
@@ -445,14 +543,14 @@ public static class LevelValidator
 
         public void Add(string problem)
         {
-            if (problems.Count < MaxProblems) problems.Add($"{fileName}: {problem}");
+            if (problems.Count < MaxProblems) problems.Add(ProblemLine(fileName, problem));
             else dropped++;
         }
 
         public LevelCheck ToCheck(LevelData? level)
         {
             var list = new List<string>(problems);
-            if (dropped > 0) list.Add($"{fileName}: and {dropped} more problem{(dropped == 1 ? "" : "s")}");
+            if (dropped > 0) list.Add(ProblemLine(fileName, $"and {dropped} more problem{(dropped == 1 ? "" : "s")}"));
             return new LevelCheck(fileName, level, list);
         }
     }
