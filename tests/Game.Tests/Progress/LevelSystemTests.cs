@@ -54,9 +54,30 @@ public class LevelSystemTests
     }
 
     [Theory]
+    [InlineData(23, int.MaxValue, 5, 24, int.MaxValue, 5)]
+    [InlineData(24, int.MaxValue, int.MaxValue, 10, int.MaxValue, int.MaxValue)]
+    [InlineData(int.MinValue, int.MinValue, int.MinValue, int.MinValue + 1, int.MinValue + 1, int.MinValue)]
+    public void Advancing_from_saved_counters_at_the_ends_of_the_integer_range_never_wraps(int position, int virtualIndex, int chapter,
+        int expectedPosition, int expectedVirtual, int expectedChapter)
+    {
+        using var host = new HeadlessHost();
+        var levels = MakeLevels(25, restartLevelIndex: 10);
+        Prefs.SetInt(LevelSystem.LevelKey, position);
+        Prefs.SetInt(LevelSystem.VirtualLevel, virtualIndex);
+        Prefs.SetInt(LevelSystem.ChapterKey, chapter);
+
+        levels.ProceedToNextLevel();
+
+        Assert.Equal((expectedPosition, expectedVirtual, expectedChapter), (LevelSystem.CurrentLevelIndex, LevelSystem.VirtualLevelIndex, LevelSystem.ChapterIndex));
+    }
+
+    [Theory]
     [InlineData(0, 0, 0, 0)]
     [InlineData(5, 40, 4, 24)]
     [InlineData(24, 24, 23, 23)]
+    [InlineData(int.MinValue, int.MinValue, 0, 0)]
+    [InlineData(int.MaxValue, int.MaxValue, 24, 24)]
+    [InlineData(-3, int.MinValue + 1, 0, 0)]
     public void Stepping_back_clamps_the_position_and_the_virtual_index_to_the_list(int position, int virtualIndex, int expectedPosition, int expectedVirtual)
     {
         using var host = new HeadlessHost();

@@ -174,21 +174,31 @@ public sealed class LevelSystem
         }
         else
         {
-            ChapterIndex++;
+            ChapterIndex = StepUp(ChapterIndex);
             next = restartLevelIndex;
         }
         CurrentLevelIndex = next;
         onLevelPassed?.Raise(CurrentLevelIndex);
-        VirtualLevelIndex++;
+        VirtualLevelIndex = StepUp(VirtualLevelIndex);
     }
 
-    /// <summary>Steps one level back; the position and the virtual index are both clamped into the list, the chapter stays.</summary>
+    /// <summary>
+    /// Steps one level back; the position and the virtual index are both clamped into the list, the chapter stays.
+    /// A saved value at the bottom of the integer range (an edited or damaged settings file) steps to the first
+    /// level, not round to the last.
+    /// </summary>
     public void ProceedToPreviousLevel()
     {
         if (sceneCount <= 0) throw new InvalidOperationException("The level list is empty.");
-        CurrentLevelIndex = Mathf.Clamp(CurrentLevelIndex - 1, 0, sceneCount - 1);
-        VirtualLevelIndex = Mathf.Clamp(VirtualLevelIndex - 1, 0, sceneCount - 1);
+        CurrentLevelIndex = StepBack(CurrentLevelIndex, sceneCount);
+        VirtualLevelIndex = StepBack(VirtualLevelIndex, sceneCount);
     }
+
+    /// <summary>clamp(value − 1, 0, count − 1), worked out without leaving the integer range.</summary>
+    private static int StepBack(int value, int count) => (int)Math.Clamp((long)value - 1, 0, count - 1);
+
+    /// <summary>value + 1, staying at the top of the integer range instead of wrapping to its bottom.</summary>
+    private static int StepUp(int value) => value == int.MaxValue ? value : value + 1;
 
     /// <summary>Back to the first level and virtual index 0 (the chapter stays), then raises the reset channel.</summary>
     public void ResetLevelValues()
