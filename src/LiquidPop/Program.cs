@@ -36,9 +36,7 @@ public static class Program
 
         Engine.Reset();
         string dataDirectory = DataDirectory.ResolveAndCreate(options.DataDirectory, Console.Error.WriteLine);
-        Prefs.Store = JsonFilePrefsStore.InDirectory(dataDirectory, Console.Error.WriteLine);
-        Analytics.Sink = new JsonLinesAnalytics(dataDirectory, Console.Error.WriteLine);
-        Haptics.Sink = new HapticsRecorder();
+        DesktopPorts.Install(dataDirectory, Console.Error.WriteLine);
         Application.TargetFrameRate = 60;
 
         // The game: the main scene "Game" (build number 0, the start) and the levels' companion scenes.

@@ -6,14 +6,15 @@ namespace LiquidPop.Platform;
 /// <summary>
 /// A settings store kept in one JSON object file (key → number or string). Every change replaces the file
 /// atomically: the new contents go to a temporary file in the same folder, are flushed to disk and renamed over
-/// the old file, so a crash leaves either the old or the new file, never a torn one.
+/// the old file, so a crash leaves either the old or the new file, never a torn one. When a folder flush is given,
+/// the folder is flushed to disk after the rename too, so that the rename itself survives a power cut.
 /// </summary>
 /// <remarks>
 /// Integers are written as JSON integers and floats as JSON numbers in their shortest exact form, always with a
 /// decimal point or exponent (3 is written 3.0), so both read back exactly and keep their type. Floats that JSON
 /// cannot hold (NaN, ±Infinity) are written as the strings "NaN", "Infinity" and "-Infinity" and read back as
 /// floats. An integer outside the 32-bit range in a hand-edited file is read as a float.
-/// A file that is not JSON, or not an object of numbers and strings, is moved aside to
+/// A file that is not JSON, not an object of numbers and strings, or larger than <see cref="MaxFileBytes"/>, is moved aside to
 /// "&lt;name&gt;.damaged-&lt;UTC timestamp&gt;" and the store starts from defaults. When the file cannot be read,
 /// cannot be moved aside, or a write fails, the store carries on in memory only for the rest of the run.
 /// Each of these writes one message to the message sink; no exception of this store reaches the caller
@@ -28,14 +29,27 @@ public sealed class JsonFilePrefsStore : IPrefsStore
     private const string PositiveInfinityText = "Infinity";
     private const string NegativeInfinityText = "-Infinity";
 
+    /// <summary>
+    /// The largest settings file that is read (1 MB). The game keeps a few dozen keys, a few kilobytes; a larger file
+    /// is not the game's own and would slow every start and every write, so it is treated as damaged.
+    /// </summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     private readonly MemoryPrefsStore values = new();
     private readonly Action<string> messages;
+    private readonly Action<string>? flushFolder;
     private readonly string tempPath;
+    private bool folderFlushReported;
 
-    /// <summary>Opens (or prepares to create) the settings file at filePath; messages go to the sink, by default standard error.</summary>
-    public JsonFilePrefsStore(string filePath, Action<string>? messages = null)
+    /// <summary>
+    /// Opens (or prepares to create) the settings file at filePath; messages go to the sink, by default standard
+    /// error. <paramref name="flushFolder"/>, when given, flushes a folder's entries to disk (it may throw); it is
+    /// called with the file's folder after every rename.
+    /// </summary>
+    public JsonFilePrefsStore(string filePath, Action<string>? messages = null, Action<string>? flushFolder = null)
     {
         this.messages = messages ?? (text => Console.Error.WriteLine(text));
+        this.flushFolder = flushFolder;
         FilePath = filePath;
         tempPath = filePath + ".tmp";
         try
@@ -52,8 +66,8 @@ public sealed class JsonFilePrefsStore : IPrefsStore
     }
 
     /// <summary>Opens the settings file <see cref="DefaultFileName"/> in a folder.</summary>
-    public static JsonFilePrefsStore InDirectory(string directory, Action<string>? messages = null) =>
-        new(Path.Combine(directory, DefaultFileName), messages);
+    public static JsonFilePrefsStore InDirectory(string directory, Action<string>? messages = null, Action<string>? flushFolder = null) =>
+        new(Path.Combine(directory, DefaultFileName), messages, flushFolder);
 
     /// <summary>Full path of the settings file.</summary>
     public string FilePath { get; }
@@ -116,10 +130,20 @@ public sealed class JsonFilePrefsStore : IPrefsStore
         }
         if (!File.Exists(FilePath)) return true;
 
-        byte[] bytes;
+        byte[]? bytes = null;
+        string? problem;
         try
         {
-            bytes = File.ReadAllBytes(FilePath);
+            long length = new FileInfo(FilePath).Length;
+            if (length > MaxFileBytes)
+            {
+                problem = $"it is {length:N0} bytes long, more than the {MaxFileBytes:N0} bytes a settings file may hold";
+            }
+            else
+            {
+                bytes = File.ReadAllBytes(FilePath);
+                problem = null;
+            }
         }
         catch (Exception e)
         {
@@ -127,7 +151,7 @@ public sealed class JsonFilePrefsStore : IPrefsStore
             return false;
         }
 
-        string? problem = Parse(bytes);
+        problem ??= Parse(bytes!);
         if (problem is null) return true;
 
         values.RemoveAll();
@@ -241,6 +265,26 @@ public sealed class JsonFilePrefsStore : IPrefsStore
             }
             IsPersistent = false;
             Report($"could not write {FilePath} ({e.Message}); settings are kept in memory only from now on.");
+            return;
+        }
+        FlushFolder();
+    }
+
+    /// <summary>Flushes the folder's entries (the rename) to disk; a failure is told once and the store carries on.</summary>
+    private void FlushFolder()
+    {
+        if (flushFolder == null) return;
+        string? folder = Path.GetDirectoryName(FilePath);
+        if (string.IsNullOrEmpty(folder)) return;
+        try
+        {
+            flushFolder(folder);
+        }
+        catch (Exception e)
+        {
+            if (folderFlushReported) return;
+            folderFlushReported = true;
+            Report($"could not flush the folder {folder} to disk ({e.Message}); the settings are saved, but a power cut may undo the last change.");
         }
     }
 

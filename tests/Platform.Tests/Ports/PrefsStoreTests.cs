@@ -137,6 +137,86 @@ public sealed class PrefsStoreTests : IDisposable
         Assert.Single(messages);
     }
 
+    [Theory]
+    [InlineData(JsonFilePrefsStore.MaxFileBytes + 1, true)]
+    [InlineData(8L * 1024 * 1024, true)]
+    [InlineData(JsonFilePrefsStore.MaxFileBytes, false)]
+    public void AFileLargerThanASettingsFileMayBeIsMovedAsideAsDamaged(long size, bool damaged)
+    {
+        // A valid object of numbers, padded with keys to exactly the size asked for.
+        string path = folder.File(JsonFilePrefsStore.DefaultFileName);
+        using (var writer = new StreamWriter(path))
+        {
+            writer.Write("{\"level\": 5");
+            long written = "{\"level\": 5".Length + 1;
+            for (int i = 0; written + 32 < size; i++)
+            {
+                string entry = $", \"k{i:D10}\": {i % 10}";
+                writer.Write(entry);
+                written += entry.Length;
+            }
+            writer.Write(new string(' ', (int)(size - written)));
+            writer.Write('}');
+        }
+        Assert.Equal(size, new FileInfo(path).Length);
+
+        var store = Open();
+
+        Assert.True(store.IsPersistent);
+        if (!damaged)
+        {
+            Assert.Equal(5, store.GetInt("level"));
+            Assert.Empty(messages);
+            return;
+        }
+        Assert.Equal(0, store.GetInt("level"));
+        var message = Assert.Single(messages);
+        Assert.Contains("damaged", message);
+        Assert.Contains("more than the 1,048,576 bytes", message);
+        string aside = Assert.Single(folder.Names());
+        Assert.StartsWith(JsonFilePrefsStore.DefaultFileName + ".damaged-", aside);
+        Assert.Equal(size, new FileInfo(folder.File(aside)).Length);
+
+        store.SetInt("level", 6);
+        Assert.True(new FileInfo(path).Length < 100);
+        Assert.Equal(6, Open().GetInt("level"));
+        Assert.Single(messages);
+    }
+
+    [Fact]
+    public void EveryWriteFlushesTheFolderAfterTheRename()
+    {
+        var seen = new List<(string Folder, string Contents, bool TempLeft)>();
+        string path = folder.File(JsonFilePrefsStore.DefaultFileName);
+        var store = JsonFilePrefsStore.InDirectory(folder.Path, messages.Add,
+            f => seen.Add((f, File.ReadAllText(path), File.Exists(path + ".tmp"))));
+
+        store.SetInt("level", 1);
+        store.SetInt("level", 1);
+        store.SetFloat("currency", 2.5f);
+
+        Assert.Equal(2, seen.Count);
+        Assert.All(seen, s => Assert.Equal((Path.GetFullPath(folder.Path), false), (s.Folder, s.TempLeft)));
+        Assert.Contains("\"level\": 1", seen[0].Contents);
+        Assert.Contains("\"currency\": 2.5", seen[1].Contents);
+        Assert.Empty(messages);
+    }
+
+    [Fact]
+    public void AFolderThatCannotBeFlushedIsToldOnceAndTheSettingsAreStillSaved()
+    {
+        var store = JsonFilePrefsStore.InDirectory(folder.Path, messages.Add, _ => throw new IOException("not supported here"));
+
+        store.SetInt("level", 1);
+        store.SetInt("level", 2);
+
+        Assert.True(store.IsPersistent);
+        Assert.Equal(2, Open().GetInt("level"));
+        var message = Assert.Single(messages);
+        Assert.Contains("could not flush the folder", message);
+        Assert.Contains("not supported here", message);
+    }
+
     [Fact]
     public void TwoDamagedFilesInOneSecondAreBothKept()
     {
