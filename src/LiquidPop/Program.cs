@@ -16,7 +16,7 @@ public static class Program
     /// <summary>Runs the game; returns 0 on a normal end.</summary>
     public static int Main(string[] args)
     {
-        // Board viewer: "--level FILE|POSITION" picks the board that "--scene Board" shows.
+        // Board viewer: "--level FILE|POSITION" picks the board that "--scene Board" shows; it is checked before anything opens.
         if (!BoardViewerCommandLine.TakeLevel(args, out args, out string? level, out string levelError))
         {
             Console.Error.WriteLine($"LiquidPop: {levelError}");
@@ -24,8 +24,7 @@ public static class Program
         }
         if (!DesktopOptions.TryParse(args, out var options, out string error))
         {
-            Console.Error.WriteLine($"LiquidPop: {error}");
-            Console.Error.WriteLine(DesktopOptions.Usage);
+            Console.Error.WriteLine($"LiquidPop: {error} ({DesktopOptions.Usage})");
             return UsageExitCode;
         }
         if (options.Help)

@@ -67,6 +67,7 @@ public sealed class DesktopOptions
             switch (name)
             {
                 case "--data-dir":
+                    if (string.IsNullOrWhiteSpace(value)) { error = "--data-dir needs a folder, not an empty value"; return false; }
                     options.DataDirectory = value;
                     break;
                 case "--scene":

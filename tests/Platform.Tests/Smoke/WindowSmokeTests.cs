@@ -56,11 +56,59 @@ public class WindowSmokeTests
     [InlineData("--window", "wide", "--window needs WIDTHxHEIGHT")]
     [InlineData("--bogus", "1", "unknown option")]
     [InlineData("--scene", "NoSuchScene", "there is no scene \"NoSuchScene\"")]
-    public void ABadCommandLineIsRefusedBeforeAnyWindowOpens(string option, string value, string message)
+    [InlineData("--data-dir", "", "--data-dir needs a folder, not an empty value")]
+    [InlineData("--data-dir", "  ", "--data-dir needs a folder, not an empty value")]
+    [InlineData("--data-dir=", null, "--data-dir needs a folder, not an empty value")]
+    public void ABadCommandLineIsRefusedBeforeAnyWindowOpens(string option, string? value, string message)
     {
-        var result = GameProcess.RunGame(new[] { option, value, "--data-dir", Path.Combine(Path.GetTempPath(), "liquidpop-args") },
+        var args = value == null ? new[] { option } : new[] { option, value };
+        var result = GameProcess.RunGame(args.Concat(new[] { "--data-dir", Path.Combine(Path.GetTempPath(), "liquidpop-args") }),
             new Dictionary<string, string?> { ["DISPLAY"] = null });
         Assert.Equal(2, result.ExitCode);
         Assert.Contains(message, result.Errors);
+        Assert.Single(result.Errors.TrimEnd().Split('\n'));
+    }
+
+    public static TheoryData<string, string?, string> ViewerLevels => new()
+    {
+        { "a stray byte inside true", "trxe", "stray.json: is not valid JSON at line 7, character 54" },
+        { "a board of 300 by 300", "300", "big.json: Column 300 is more than the 12 columns a portrait window can frame" },
+        { "the shipped level as it is", null, "cannot open the 540x960 window" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ViewerLevels))]
+    public void TheBoardViewerChecksTheLevelFileFirstAndRefusesABrokenOne(string what, string? change, string message)
+    {
+        string work = Path.Combine(Path.GetTempPath(), "liquidpop-viewer-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(work);
+        try
+        {
+            string text = File.ReadAllText(Path.Combine(GameProcess.RepositoryRoot, "src", "Game.Content", "content", "levels", "level-012.json"));
+            string name = change switch { "trxe" => "stray.json", "300" => "big.json", _ => "level.json" };
+            if (change == "trxe")
+            {
+                int at = text.IndexOf("true", StringComparison.Ordinal);
+                text = text[..at] + "trxe" + text[(at + 4)..];
+            }
+            else if (change == "300")
+            {
+                text = System.Text.RegularExpressions.Regex.Replace(text, "\"(Column|Row)\": \\d+", "\"$1\": 300");
+            }
+            string file = Path.Combine(work, name);
+            File.WriteAllText(file, text);
+
+            var result = GameProcess.RunGame(new[] { "--scene", "Board", "--level", file, "--frames", "5", "--data-dir", Path.Combine(work, "data") },
+                new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+            Assert.True(result.ExitCode == (change == null ? 3 : 2), $"{what}: exit code {result.ExitCode}\n{result.Errors}");
+            Assert.Contains(message, result.Errors);
+            Assert.DoesNotContain("   at ", result.Errors + result.Output);
+            Assert.All(result.Errors.TrimEnd().Split('\n'), line => Assert.True(line.Length < 300, line));
+        }
+        finally
+        {
+            Directory.Delete(work, recursive: true);
+        }
     }
 }

@@ -51,14 +51,31 @@ public static class BoardViewer
     /// The level text a command-line value names: a level file's path, or a position in the shipped level list
     /// (1 is the first level). Null with a message when it names neither.
     /// </summary>
-    public static string? ResolveLevel(string value, out string error)
+    public static string? ResolveLevel(string value, out string error) => ResolveLevelFile(value, out error)?.Text;
+
+    /// <summary>
+    /// The level file a command-line value names, as <see cref="ResolveLevel"/> finds it: a file named by its path as
+    /// given (with its read error when it cannot be read), or a shipped level named by its file name. Null with a
+    /// message when the value names neither.
+    /// </summary>
+    public static LevelFile? ResolveLevelFile(string value, out string error)
     {
         error = "";
-        if (File.Exists(value)) return File.ReadAllText(value);
+        if (File.Exists(value))
+        {
+            try
+            {
+                return new LevelFile(value, File.ReadAllText(value));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return new LevelFile(value, "", e.Message);
+            }
+        }
         if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int position))
         {
             var files = ContentLevels.LoadLevelFiles();
-            if (position >= 1 && position <= files.Count) return files[position - 1].Text;
+            if (position >= 1 && position <= files.Count) return files[position - 1];
             error = $"there is no level {position}; the shipped levels are 1 to {files.Count}";
             return null;
         }

@@ -1,3 +1,7 @@
+using CasualTools.LevelSystem;
+using GameAssets.Scripts;
+using LiquidPop.Platform;
+
 namespace LiquidPop.Content.Art;
 
 /// <summary>
@@ -35,13 +39,23 @@ public static class BoardViewerCommandLine
         return true;
     }
 
-    /// <summary>Registers "Board" for the named level (the first when null) and the showcases; false with a message when the level cannot be found.</summary>
+    /// <summary>
+    /// Registers "Board" for the named level (the first when null) and the showcases; false with a message when the
+    /// level cannot be found, or with the level checker's problems, one per line, when it cannot be played.
+    /// </summary>
     public static bool Register(string? level, out string error)
     {
         BoardShowcase.Register();
-        string? text = BoardViewer.ResolveLevel(level ?? "1", out error);
-        if (text == null) return false;
-        BoardViewer.Register(text);
+        var file = BoardViewer.ResolveLevelFile(level ?? "1", out error);
+        if (file == null) return false;
+        var configs = Resources.Load<GameConfigs>(GameConfigs.ResourceName) ?? ContentConfigs.CreateGameConfigs();
+        var check = LevelValidator.Check(file, configs);
+        if (!check.IsValid)
+        {
+            error = check.Problems.Count > 0 ? check.Message : LevelValidator.ProblemLine(file.Name, "the level could not be read");
+            return false;
+        }
+        BoardViewer.Register(file.Text);
         return true;
     }
 }
