@@ -41,7 +41,7 @@ public static class Program
         // The game: the main scene "Game" (build number 0, the start) and the levels' companion scenes.
         GameScene.Register();
         DemoScene.Register(buildIndex: 100);
-        if (!BoardViewerCommandLine.Register(level, out string viewerError))
+        if (!BoardViewerCommandLine.Register(level, out string viewerError, shown: options.Scene == BoardViewer.SceneName))
         {
             Console.Error.WriteLine($"LiquidPop: {viewerError}");
             return UsageExitCode;

@@ -41,13 +41,19 @@ public static class BoardViewerCommandLine
 
     /// <summary>
     /// Registers "Board" for the named level (the first when null) and the showcases; false with a message when the
-    /// level cannot be found, or with the level checker's problems, one per line, when it cannot be played.
+    /// level cannot be found, or with the level checker's problems, one per line, when it cannot be played. The level
+    /// is checked when it is named or when <paramref name="shown"/> says the viewer is the scene to start in.
     /// </summary>
-    public static bool Register(string? level, out string error)
+    public static bool Register(string? level, out string error, bool shown = true)
     {
         BoardShowcase.Register();
         var file = BoardViewer.ResolveLevelFile(level ?? "1", out error);
         if (file == null) return false;
+        if (level == null && !shown)
+        {
+            BoardViewer.Register(file.Text);
+            return true;
+        }
         var configs = Resources.Load<GameConfigs>(GameConfigs.ResourceName) ?? ContentConfigs.CreateGameConfigs();
         var check = LevelValidator.Check(file, configs);
         if (!check.IsValid)
