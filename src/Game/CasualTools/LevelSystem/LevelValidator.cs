@@ -91,7 +91,8 @@ public static class LevelValidator
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
         {
-            report.Add($"could not be read as a level: {ShortReason(e)}");
+            string where = e is JsonException { Path: { Length: > 0 } key } ? $" at key {key.TrimStart('$', '.')}" : "";
+            report.Add($"could not be read as a level{where}: {ShortReason(e)}");
             return report.ToCheck(null);
         }
 
