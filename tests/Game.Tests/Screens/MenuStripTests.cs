@@ -49,6 +49,9 @@ public class MenuStripTests
     [InlineData(0, 25, 0, 1, 0, 0)]
     [InlineData(12, 25, 0, 8, 5, 7)]
     [InlineData(30, 25, 10, 26, 5, 10)]
+    [InlineData(40, 25, 10, 36, 5, 5)]
+    [InlineData(2_000_000_005, 25, 10, 2_000_000_001, 5, 5)]
+    [InlineData(9, 3, 2, 5, 5, 0)]
     public void The_strip_shows_up_to_five_completed_levels_before_the_current_one(int v, int count, int restart, int firstShown, int currentSlot, int firstPosition)
     {
         using var host = new HeadlessHost();
@@ -75,6 +78,20 @@ public class MenuStripTests
             Assert.Equal(i == currentSlot ? new Vector3(1.125f) : Vector3.One, button.Transform.LocalScale);
             p = p + 1 < count ? p + 1 : restart;
         }
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void A_virtual_index_at_an_end_of_the_integer_range_shows_a_strip_without_negative_numbers(int v)
+    {
+        using var host = new HeadlessHost();
+
+        var panel = ShowMenu(host, Levels(25, 10), v);
+
+        Assert.DoesNotContain("-", panel.levelPlayButtonText!.Text);
+        Assert.All(panel.LevelButtons, b => Assert.True(int.Parse(b.LevelText!.Text) > 0, b.LevelText.Text));
+        Assert.Equal(v < 0 ? "Level 1" : $"Level {int.MaxValue - panel.LevelButtons.Count}", panel.levelPlayButtonText.Text);
     }
 
     [Fact]

@@ -150,15 +150,16 @@ public sealed class MenuPanel : Behaviour
     /// </summary>
     private void FillLevelButtons()
     {
-        int v = LevelSystem.VirtualLevelIndex;
+        // A saved index outside 0 … (the top of the integer range less the strip), as an edited or damaged settings
+        // file can hold, is shown at the nearer end, so that no number on the strip runs past the integer range.
+        int v = Math.Clamp(LevelSystem.VirtualLevelIndex, 0, int.MaxValue - levelButtons.Length - 1);
         if (levelPlayButtonText != null) levelPlayButtonText.Text = string.Format(LevelPlayCaption, v + 1);
         targetIndex = -1;
         if (levelSystem == null || levelSystem.SceneCount <= 0) return;
 
         int c = levelSystem.SceneCount;
         int r = levelSystem.RestartLevelIndex;
-        int a = 0;
-        for (int i = 0; i < v; i++) a = Next(a, c, r);
+        int a = PositionAfter(v, c, r);
         int b = Math.Max(0, v - 5);
         a -= v - b;
         int p = Math.Clamp(a, 0, c - 1);
@@ -181,6 +182,19 @@ public sealed class MenuPanel : Behaviour
 
     /// <summary>The level position after p: the next one, or the restart position after the last.</summary>
     private static int Next(int p, int count, int restart) => p + 1 < count ? p + 1 : restart;
+
+    /// <summary>
+    /// The position that <paramref name="steps"/> steps of <see cref="Next"/> lead to from position 0, worked out
+    /// without walking them: the positions up to the last, then round the loop from the restart position to the last
+    /// (or on the restart position for ever, when it lies at or beyond the last).
+    /// </summary>
+    private static int PositionAfter(int steps, int count, int restart)
+    {
+        if (steps < count) return steps;
+        if (restart >= count - 1) return restart;
+        long pastLast = (long)steps - (count - 1);
+        return (int)(restart + (pastLast - 1) % ((long)count - restart));
+    }
 
     /// <summary>Scrolls the strip so that the child stands where the content's pivot stood, shifted by <see cref="anchoredPosition"/>.</summary>
     private void SnapTo(RectTransform child)
