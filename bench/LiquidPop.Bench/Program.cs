@@ -11,8 +11,9 @@ public static class Program
             case "cube": CubeBench.Run(); return 0;
             case "tweens": TweenBench.Run(); return 0;
             case "board": BoardBench.Run(); return 0;
+            case "checker": CheckerBench.Run(); return 0;
             default:
-                Console.Error.WriteLine("usage: dotnet run -c Release --project bench/LiquidPop.Bench -- <objects|cube|tweens|board>");
+                Console.Error.WriteLine("usage: dotnet run -c Release --project bench/LiquidPop.Bench -- <objects|cube|tweens|board|checker>");
                 return 2;
         }
     }
