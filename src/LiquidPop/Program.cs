@@ -1,5 +1,6 @@
 using LiquidPop.Content;
 using LiquidPop.Content.Art;
+using LiquidPop.Content.Cube;
 using LiquidPop.Demo;
 using LiquidPop.Platform;
 using LiquidPop.Platform.Raylib;
@@ -20,6 +21,12 @@ public static class Program
         if (!BoardViewerCommandLine.TakeLevel(args, out args, out string? level, out string levelError))
         {
             Console.Error.WriteLine($"LiquidPop: {levelError}");
+            return UsageExitCode;
+        }
+        // Cube scene: "--cube-script STEPS" plays scripted presses there.
+        if (!CubeCommandLine.TakeScript(args, out args, out string scriptError))
+        {
+            Console.Error.WriteLine($"LiquidPop: {scriptError}");
             return UsageExitCode;
         }
         if (!DesktopOptions.TryParse(args, out var options, out string error))

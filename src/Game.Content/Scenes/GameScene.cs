@@ -52,13 +52,15 @@ public static class GameScene
 
     /// <summary>
     /// Makes the run's shared assets over <paramref name="levels"/> (the shipped levels when none are given) and
-    /// registers the main scene at build number 0 and the companion scenes at 1 … N; returns the assets.
+    /// registers the main scene at build number 0, the companion scenes at 1 … N and the cube scene that the menu
+    /// leads to; returns the assets.
     /// </summary>
     public static GameSceneUi Register(IReadOnlyList<LevelFile>? levels = null)
     {
         var assets = GameSceneUi.CreateStandalone(levels ?? ContentLevels.LoadLevelFiles());
         SceneManager.Register(Name, 0, scene => BuildOrExplain(scene, assets));
         LevelScenes.Register(assets.LevelSystem.Levels.Count);
+        Cube.CubeScene.Register(Name);
         return assets;
     }
 

@@ -10,7 +10,7 @@ namespace LiquidPop.Content.Screens;
 /// <summary>
 /// The menu screen: a sky backdrop with soft bubbles, the title, the balance, a vertical strip of level discs
 /// (completed ones below the current level, locked ones above, difficulty badges), the large level play button,
-/// and a tab bar with the leaderboard, play and shop buttons.
+/// a tab bar with the leaderboard, play and shop buttons, and a button that opens the cube scene.
 /// </summary>
 public static class MenuScreen
 {
@@ -57,7 +57,21 @@ public static class MenuScreen
         BuildLevelPlayButton(root.Transform, panel);
         BuildTabBar(root.Transform, panel);
         BuildComingSoon(root.Transform, panel);
+        BuildCubeButton(root.Transform);
         return (panel, currencyText);
+    }
+
+    /// <summary>The button that opens the cube scene, in the top-left corner.</summary>
+    private static void BuildCubeButton(Transform parent)
+    {
+        var (button, face) = RaisedButton("Cube Button", parent, ScreenPalette.Navy, new Vector2(0f, 1f), new Vector2(36f, -44f), new Vector2(200f, 96f), new Vector2(0f, 1f));
+        var caption = StretchedText("Caption", face.Transform, "Cube", 48f, Color.White);
+        TextShadow.Under(caption, new Color(0.05f, 0.05f, 0.25f, 0.4f), 4f);
+        button.OnClick.AddListener(() =>
+        {
+            Tweens.KillAll();
+            SceneManager.LoadScene(Cube.CubeScene.Name);
+        });
     }
 
     private static void AddBubbles(Transform parent)
