@@ -5,7 +5,8 @@ namespace LiquidPop.Bench;
 
 /// <summary>
 /// Cube solver speed: solves per second on one thread for random 30-turn
-/// scrambles, solution lengths, and allocations of Rotate and solveCube.
+/// scrambles, solution lengths (as solved and as played back merged), and
+/// allocations of Rotate and solveCube.
 /// </summary>
 public static class CubeBench
 {
@@ -33,8 +34,10 @@ public static class CubeBench
 
         // Solution lengths, and a check that every solution solves its scramble.
         long total = 0;
+        long mergedTotal = 0;
         int max = 0;
         int unsolved = 0;
+        int mergedUnsolved = 0;
         for (int s = 0; s < ScrambleCount; s++)
         {
             var cube = new Cube2D();
@@ -42,12 +45,14 @@ public static class CubeBench
             cube.solveCube();
             total += cube.moveList.Count;
             max = Math.Max(max, cube.moveList.Count);
-            foreach (string move in cube.moveList)
-            {
-                int face = "RBLFDU".IndexOf(move[^1]);
-                int n = move[0] == '-' ? 3 : 1;
-                for (int k = 0; k < n; k++) cube.Rotate(face);
-            }
+            // The playback's merged form: every entry is one quarter turn on screen.
+            var merged = CubeSolution.Merge(cube.moveList);
+            mergedTotal += merged.Count;
+            var copy = new Cube2D();
+            Scramble(copy, faces[s], turns[s]);
+            Apply(copy, merged);
+            if (!copy.isSolved()) mergedUnsolved++;
+            Apply(cube, cube.moveList);
             if (!cube.isSolved()) unsolved++;
         }
 
@@ -80,6 +85,8 @@ public static class CubeBench
         double freq = Stopwatch.Frequency;
         Console.WriteLine($"cube: {ScrambleCount} scrambles of {ScrambleLength} random quarter turns (seed 12345)");
         Console.WriteLine($"  solution length: mean {total / (double)ScrambleCount:F1}, max {max}; unsolved {unsolved}");
+        Console.WriteLine($"  played back merged: mean {mergedTotal / (double)ScrambleCount:F1} quarter turns, " +
+                          $"{100.0 * (total - mergedTotal) / total:F1} % fewer; unsolved {mergedUnsolved}");
         Console.WriteLine($"  solveCube: {solves / (solveTicks / freq):F0} solves/s ({solveTicks / freq / solves * 1e6:F2} us each), " +
                           $"{solves / (wallTicks / freq):F0}/s with scrambling and undoing; {allocated} bytes allocated in {solves} solves");
         Console.WriteLine($"  Rotate: {rotateTicks / freq / rotations * 1e9:F1} ns each, {rotateAllocated} bytes allocated in {rotations} turns");
@@ -98,6 +105,16 @@ public static class CubeBench
             for (int k = 0; k < 4 - turns[i]; k++) model.Rotate(faces[i]);
         }
         return ticks;
+    }
+
+    private static void Apply(Cube2D cube, List<string> moves)
+    {
+        foreach (string move in moves)
+        {
+            int face = "RBLFDU".IndexOf(move[^1]);
+            int n = move[0] == '-' ? 3 : 1;
+            for (int k = 0; k < n; k++) cube.Rotate(face);
+        }
     }
 
     private static void Scramble(Cube2D cube, int[] faces, int[] turns)

@@ -87,11 +87,11 @@ public static class CubeArt
     {
         trail.Time = 0.35f;
         trail.MinVertexDistance = 0.03f;
-        trail.WidthMultiplier = 0.16f;
+        trail.WidthMultiplier = 0.2f;
         trail.WidthCurve = AnimationCurve.Linear(0f, 1f, 1f, 0f);
         trail.ColorGradient = new Gradient(
             [new GradientColorKey(new Color(1f, 0.97f, 0.85f, 1f), 0f), new GradientColorKey(new Color(0.6f, 0.8f, 1f, 1f), 1f)],
-            [new GradientAlphaKey(0.85f, 0f), new GradientAlphaKey(0f, 1f)]);
+            [new GradientAlphaKey(1f, 0f), new GradientAlphaKey(0f, 1f)]);
         trail.SortingOrder = 10;
     }
 

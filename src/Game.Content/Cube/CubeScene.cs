@@ -22,7 +22,7 @@ public static class CubeScene
     public const string StickerName = "Sticker";
 
     /// <summary>Where the cube stands: a little above the middle of the view, clear of the buttons below.</summary>
-    public static readonly Vector3 CubePosition = new(0f, 1.35f, 0f);
+    public static readonly Vector3 CubePosition = new(0f, 1.2f, 0f);
 
     /// <summary>The cube's turn at rest, so that the front (red), right (blue) and up (white) faces show.</summary>
     public static readonly Quaternion CubeRotation = Mathf.AngleAxis(-28f, Vector3.UnitX) * Mathf.AngleAxis(36f, Vector3.UnitY);
@@ -65,7 +65,7 @@ public static class CubeScene
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 38f;
         camera.ClearColor = Color.FromRgb24(0xDCE3F4);
-        cameraObject.Transform.Position = new Vector3(0f, 0f, -16f);
+        cameraObject.Transform.Position = new Vector3(0f, 0f, -17f);
 
         var cubeObject = new GameObject("Cube");
         cubeObject.SetActive(false);

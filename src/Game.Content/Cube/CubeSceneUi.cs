@@ -85,9 +85,9 @@ public static class CubeSceneUi
         var timerBox = Image("Timer", root.Transform, ScreenSprites.Pill, new Color(1f, 1f, 1f, 0.92f), new Vector2(1f, 1f), new Vector2(-40f, -50f), new Vector2(520f, 120f), new Vector2(1f, 1f));
         var timeText = StretchedText("Timer Text", timerBox.Transform, CubeController.TimerPrefix + "0.00s", 54f, ScreenPalette.Ink);
 
-        var solved = Text("Solved", root.Transform, SolvedMessage, 96f, ScreenPalette.Green, Top, new Vector2(0f, -250f), new Vector2(900f, 130f));
+        var solved = Text("Solved", root.Transform, SolvedMessage, 80f, ScreenPalette.Green, Top, new Vector2(0f, -190f), new Vector2(900f, 110f));
         TextShadow.Under(solved, new Color(0.05f, 0.3f, 0.15f, 0.3f), 6f);
-        var solution = Text("Solution", root.Transform, "", 46f, ScreenPalette.InkSoft, Top, new Vector2(0f, -360f), new Vector2(900f, 80f));
+        var solution = Text("Solution", root.Transform, "", 46f, ScreenPalette.InkSoft, Top, new Vector2(0f, -205f), new Vector2(900f, 80f));
 
         var card = Image("Controls", root.Transform, ScreenSprites.Card, new Color(1f, 1f, 1f, 0.9f), Bottom, new Vector2(0f, -60f), new Vector2(1040f, 780f), Bottom);
         card.RaycastTarget = true;
