@@ -25,7 +25,7 @@ public static class CubeScene
     public static readonly Vector3 CubePosition = new(0f, 1.2f, 0f);
 
     /// <summary>The cube's turn at rest, so that the front (red), right (blue) and up (white) faces show.</summary>
-    public static readonly Quaternion CubeRotation = Mathf.AngleAxis(-28f, Vector3.UnitX) * Mathf.AngleAxis(36f, Vector3.UnitY);
+    public static readonly Quaternion CubeRotation = Mathf.AngleAxis(-31f, Vector3.UnitX) * Mathf.AngleAxis(36f, Vector3.UnitY);
 
     /// <summary>Outward direction of face 0 … 5 (blue right, orange back, green left, red front, yellow down, white up).</summary>
     public static readonly Vector3[] FaceNormals =

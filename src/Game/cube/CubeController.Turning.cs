@@ -6,7 +6,7 @@ namespace GameAssets.Scripts.Cube;
 // The three steps of a frame: the queue feed, the keyboard, and the turn with the piston and the timer.
 public sealed partial class CubeController
 {
-    /// <summary>Degrees per radian's inverse, as the drag gain uses it.</summary>
+    /// <summary>π / 180, as the drag's gain is written.</summary>
     private const float DragRadians = 0.017453292f;
 
     /// <summary>Factor of the drag on top of the gains and the frame time.</summary>
@@ -142,7 +142,11 @@ public sealed partial class CubeController
         count = 0;
         countState = 0;
         incr = PieceSpacing;
-        if (piston != null) piston.Interactable = true;
+        if (piston != null)
+        {
+            piston.Interactable = true;
+            pistonEnabled = piston.IsOn;
+        }
         if (cube2d!.isSolved())
         {
             if (solved != null) solved.GameObject.SetActive(true);
