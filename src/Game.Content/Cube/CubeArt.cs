@@ -42,6 +42,7 @@ public static class CubeArt
 
     private static Mesh? body;
     private static Mesh? sticker;
+    private static readonly Dictionary<Vector3, Mesh> blocks = new();
 
     /// <summary>The drawn colour of a sticker colour name ("white", "red", …); magenta for a name that is none.</summary>
     public static Color StickerColor(string name) => StickerColors.TryGetValue(name, out var c) ? c : new Color(1f, 0f, 1f, 1f);
@@ -52,10 +53,21 @@ public static class CubeArt
     /// <summary>A sticker lying in the local yz plane, facing local +x, its base at x = 0; shared by every sticker.</summary>
     public static Mesh Sticker => sticker ??= BuildSticker();
 
+    /// <summary>A plain box of a size (the blocks that fill the gaps inside the cube), one per size.</summary>
+    public static Mesh Block(Vector3 size)
+    {
+        if (!blocks.TryGetValue(size, out var mesh))
+        {
+            mesh = Named(MeshBuilder.RoundedBox(size, 0f, 1), "CubeFiller");
+            blocks[size] = mesh;
+        }
+        return mesh;
+    }
+
     /// <summary>The body's material: black plastic with a soft highlight.</summary>
     public static Material BodyMaterial()
     {
-        var m = Plastic(BodyColor, 0.45f, 28f);
+        var m = Plastic(BodyColor, 0.32f, 40f);
         m.SetColor("_RimColor", new Color(0.55f, 0.6f, 0.75f, 0.12f));
         m.SetFloat("_RimPower", 3f);
         m.Name = "CubeBody";

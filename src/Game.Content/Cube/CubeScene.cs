@@ -131,9 +131,34 @@ public static class CubeScene
             int f = int.Parse(name["Center Piece ".Length..], System.Globalization.CultureInfo.InvariantCulture) - 1;
             obj.Transform.LocalRotation = OutwardX(FaceNormals[f]);
         }
+        var material = CubeArt.BodyMaterial();
         obj.AddComponent<MeshFilter>().Mesh = CubeArt.Body;
-        obj.AddComponent<MeshRenderer>().SharedMaterial = CubeArt.BodyMaterial();
+        obj.AddComponent<MeshRenderer>().SharedMaterial = material;
+        AddFiller(obj.Transform, place, material);
         return obj.Transform;
+    }
+
+    /// <summary>
+    /// A plain black block inside a piece that reaches out to the planes between the pieces on its inner sides
+    /// and stays under the rounded body on its outer ones, so that the notches where rounded pieces meet show
+    /// black instead of the background through the cube. Blocks of one layer never cross into the next, so a
+    /// turning layer's blocks pass the others'.
+    /// </summary>
+    private static void AddFiller(Transform piece, Vector3 place, Material material)
+    {
+        float half = CubeController.PieceSpacing * 0.5f;
+        float under = CubeArt.BodySize * 0.5f - CubeArt.BodyRadius;
+        static (float Centre, float Size) Span(float side, float half, float under) =>
+            side == 0f ? (0f, 2f * half) : (side * (under - half) * 0.5f, half + under);
+        var (cx, sx) = Span(place.X, half, under);
+        var (cy, sy) = Span(place.Y, half, under);
+        var (cz, sz) = Span(place.Z, half, under);
+        var obj = new GameObject("Filler");
+        obj.Transform.SetParent(piece.Parent, false);
+        obj.Transform.LocalPosition = piece.LocalPosition + new Vector3(cx, cy, cz);
+        obj.Transform.SetParent(piece, true);
+        obj.AddComponent<MeshFilter>().Mesh = CubeArt.Block(new Vector3(sx, sy, sz));
+        obj.AddComponent<MeshRenderer>().SharedMaterial = material;
     }
 
     /// <summary>The rotation that turns local +x onto an axis direction.</summary>
