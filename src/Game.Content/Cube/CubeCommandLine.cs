@@ -1,7 +1,7 @@
 namespace LiquidPop.Content.Cube;
 
 /// <summary>
-/// The executable's part of the cube scene: <c>--cube-script STEPS</c> (see <see cref="CubeScript"/>) plays
+/// The executable's part of the cube scene: <c>--cube-script STEPS</c> (or <c>--cube-script=…</c>; see <see cref="CubeScript"/>) plays
 /// scripted presses in the cube scene, to look at its states (a turn with the piston open, a scramble's trails,
 /// a solved cube) in a window or a screenshot.
 /// </summary>
@@ -28,10 +28,16 @@ public static class CubeCommandLine
                 }
                 text = args[++i];
             }
+            else if (args[i].StartsWith(ScriptOption + "=", StringComparison.Ordinal)) text = args[i][(ScriptOption.Length + 1)..];
             else kept.Add(args[i]);
         }
         rest = kept.ToArray();
         if (text == null) return true;
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            error = $"{ScriptOption} needs steps, for example \"1:piston,20:3\"";
+            return false;
+        }
         if (!CubeScript.TryParse(text, out var script, out error)) return false;
         CubeScene.AfterBuild = parts =>
         {

@@ -447,4 +447,31 @@ public class CubeSceneTests
         Assert.False(controller.IsAlive);
         Assert.NotNull(GameObject.Find("Cube Button"));
     }
+
+    [Theory]
+    [InlineData("1:piston,1:speed=2,10:3", true)]
+    [InlineData("scramble, 60:solve", true)]
+    [InlineData("x:solve", false)]
+    [InlineData("0:solve", false)]
+    [InlineData("5:", false)]
+    public void The_screenshot_script_reads_frames_and_presses(string text, bool readable)
+    {
+        Assert.Equal(readable, CubeScript.TryParse(text, out var script, out string error));
+        Assert.Equal(readable, error.Length == 0);
+        if (readable) Assert.All(script, s => Assert.True(s.Frame >= 1 && s.Action.Length > 0));
+    }
+
+    [Fact]
+    public void A_script_plays_its_presses_at_their_frames_in_the_scene()
+    {
+        using var stage = CubeStage.Open();
+        Assert.True(CubeScript.TryParse("1:piston,1:speed=90,3:0,5:timer", out var steps, out _));
+        new GameObject("Cube Script").AddComponent<CubeScript>().Configure(stage.Parts, steps);
+        stage.Host.Step(6);
+        Assert.True(stage.Controller.PistonEnabled);
+        Assert.Equal(90, stage.Controller.ChosenSpeed);
+        Assert.Equal(CubeMoves.Snapshot(CubeMoves.Scrambled("R")), CubeMoves.Snapshot(stage.Model));
+        Assert.True(stage.Controller.TimerStarted);
+        stage.AssertDrawnMatchesModel();
+    }
 }

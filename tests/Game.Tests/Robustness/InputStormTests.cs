@@ -85,13 +85,21 @@ public class InputStormTests(ITestOutputHelper output)
     }
 
     /// <summary>
-    /// Does what a player would to play on: closes the settings drawer, presses play on the menu, restarts or goes on
-    /// from a result panel; then drops the group on the first column that takes it. True when a drop landed.
+    /// Does what a player would to play on: leaves the cube scene by its menu button, closes the settings drawer,
+    /// presses play on the menu, restarts or goes on from a result panel; then drops the group on the first column
+    /// that takes it. True when a drop landed.
     /// </summary>
     private static bool GetBackToPlayAndDrop(PlaySession s)
     {
         for (int attempt = 0; attempt < 12; attempt++)
         {
+            if (SceneManager.GetSceneByName(LiquidPop.Content.Cube.CubeScene.Name) != null && LiquidPop.Content.Cube.CubeScene.Last is { } cube)
+            {
+                var left = GameScene.Last;
+                Tap(s, cube.Ui.MenuButton);
+                s.Host.RunUntil(() => GameScene.Last != left, 3f);
+                continue;
+            }
             var parts = GameScene.Last;
             if (parts == null) return false;
             var ui = parts.Ui;
