@@ -159,8 +159,8 @@ public sealed partial class CubeController : Behaviour
             piston = controls.PistonToggle;
             trailToggle = controls.TrailToggle;
         }
-        configured = true;
         Find();
+        configured = true;
         if (piston != null)
         {
             piston.SetIsOnWithoutNotify(pistonEnabled);
