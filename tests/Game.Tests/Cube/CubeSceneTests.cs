@@ -474,4 +474,26 @@ public class CubeSceneTests
         Assert.True(stage.Controller.TimerStarted);
         stage.AssertDrawnMatchesModel();
     }
+
+    [Fact]
+    public void Buttons_pressed_between_the_turns_of_a_scramble_do_not_slip_into_it()
+    {
+        using var stage = CubeStage.Open();
+        stage.SetSpeed(90);   // every turn ends in its own frame, so each click lands between two turns
+        var text = stage.Parts.Ui.ReverseButton.GameObject.GetComponentInChildren<RichText>()!;
+        stage.Controller.Shuffle();
+        for (int left = CubeController.ScrambleLength; left > 0; left--)
+        {
+            Assert.Equal(left, stage.Controller.QueuedTurns);
+            stage.Parts.Ui.FaceButtons[left % 6].Click();
+            stage.Parts.Ui.ReverseButton.Click();
+            stage.Parts.Ui.SolveButton.Click();
+            stage.Host.Step();
+        }
+        stage.Settle();
+        Assert.False(stage.Controller.Reverse);
+        Assert.Equal(CubeController.ReverseOffText, text.Text);
+        Assert.False(stage.Controller.Solving);
+        stage.AssertDrawnMatchesModel();
+    }
 }
