@@ -94,6 +94,28 @@ public static class CubeArt
         return m;
     }
 
+    /// <summary>
+    /// The backdrop: a calm vertical gradient, lighter behind the cube (whose centre stands <paramref name="spotHeight"/>
+    /// of the way up), as a sprite one unit high and <paramref name="aspect"/> wide.
+    /// </summary>
+    public static Sprite Backdrop(float aspect, float spotHeight)
+    {
+        const int height = 192;
+        int width = Math.Max(8, (int)(height * aspect));
+        var top = Color.FromRgb24(0xE9EEFF);
+        var bottom = Color.FromRgb24(0xBFCBEA);
+        var tex = new Texture2D(width, height) { Name = "CubeBackdrop" };
+        tex.Generate((x, y) =>
+        {
+            float v = (y + 0.5f) / height;
+            var c = Color.Lerp(bottom, top, v * v * (3f - 2f * v));
+            float dx = (x + 0.5f - width * 0.5f) / height, dy = v - spotHeight;
+            float spot = MathF.Exp(-(dx * dx + dy * dy) / 0.045f);
+            return Color.Lerp(c, Color.White, 0.75f * spot).WithAlpha(1f);
+        });
+        return new Sprite(tex, new Rect(0, 0, width, height), new Vector2(0.5f, 0.5f), height) { Name = "CubeBackdrop" };
+    }
+
     /// <summary>Sets up a trail: a short, thin, fading white ribbon.</summary>
     public static void StyleTrail(TrailRenderer trail)
     {

@@ -67,6 +67,8 @@ public static class CubeScene
         camera.ClearColor = Color.FromRgb24(0xDCE3F4);
         cameraObject.Transform.Position = new Vector3(0f, 0f, -17f);
 
+        AddBackdrop(camera);
+
         var cubeObject = new GameObject("Cube");
         cubeObject.SetActive(false);
         cubeObject.Transform.Position = CubePosition;
@@ -82,6 +84,23 @@ public static class CubeScene
         Last = new Parts { Controller = controller, Camera = camera, Ui = ui };
         AfterBuild?.Invoke(Last);
         return Last;
+    }
+
+    /// <summary>Hangs the backdrop far behind the cube, square to the camera and covering its view up to a square window.</summary>
+    private static void AddBackdrop(Camera camera)
+    {
+        const float distance = 45f;
+        const float aspect = 1f;
+        var t = camera.Transform;
+        float viewHeight = 2f * MathF.Tan(camera.FieldOfView * 0.5f * Mathf.Deg2Rad) * distance;
+        // Where the cube's centre falls in the view, from the bottom.
+        float spot = 0.5f + CubePosition.Y / (2f * MathF.Tan(camera.FieldOfView * 0.5f * Mathf.Deg2Rad) * (CubePosition.Z - t.Position.Z));
+        var obj = new GameObject("Backdrop");
+        obj.Transform.SetPositionAndRotation(t.Position + t.Forward * distance, t.Rotation);
+        obj.Transform.LocalScale = new Vector3(viewHeight * 1.05f, viewHeight * 1.05f, 1f);
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        renderer.Sprite = CubeArt.Backdrop(aspect, spot);
+        renderer.SortingOrder = -100;
     }
 
     /// <summary>
