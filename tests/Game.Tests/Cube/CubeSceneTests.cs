@@ -496,4 +496,32 @@ public class CubeSceneTests
         Assert.False(stage.Controller.Solving);
         stage.AssertDrawnMatchesModel();
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Any_mix_of_keys_speeds_and_options_keeps_the_drawing_with_the_model(int seed)
+    {
+        using var stage = CubeStage.Open(seed);
+        var random = new Random(seed);
+        Key[] keys = [Key.R, Key.L, Key.U, Key.D, Key.F, Key.B, Key.LeftControl, Key.Space, Key.S];
+        var ui = stage.Parts.Ui;
+        for (int i = 0; i < 400; i++)
+        {
+            int roll = random.Next(100);
+            if (roll < 70) stage.Host.TapKey(keys[random.Next(keys.Length)]);
+            else if (roll < 78) stage.SetSpeed(CubeController.Speeds[random.Next(CubeController.Speeds.Count)]);
+            else if (roll < 84) ui.Controls.PistonToggle!.IsOn = !ui.Controls.PistonToggle.IsOn;
+            else if (roll < 88) ui.Controls.TrailToggle!.IsOn = !ui.Controls.TrailToggle.IsOn;
+            else if (roll < 91) ui.ScrambleButton.Click();
+            else if (roll < 95) ui.FaceButtons[random.Next(6)].Click();
+            else stage.Host.Step(random.Next(1, 30));
+            if (!stage.Controller.Busy) stage.AssertDrawnMatchesModel();
+        }
+        stage.SetSpeed(90);
+        stage.Settle();
+        stage.AssertDrawnMatchesModel();
+        Assert.Equal(stage.Model.isSolved(), Shown(ui.Controls.SolvedText));
+    }
 }
