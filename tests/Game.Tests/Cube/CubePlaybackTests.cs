@@ -1,4 +1,3 @@
-using System.Numerics;
 using GameAssets.Scripts.Cube;
 using LiquidPop.Content.Cube;
 using LiquidPop.Platform;
