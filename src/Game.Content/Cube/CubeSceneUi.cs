@@ -7,7 +7,8 @@ using static LiquidPop.Content.Screens.ScreenUi;
 namespace LiquidPop.Content.Cube;
 
 /// <summary>
-/// The cube scene's interface, laid out for the portrait window: the menu button and the timer along the top,
+/// The cube scene's interface, laid out for the portrait window: the menu button and the timer (a tap starts
+/// and stops it) along the top,
 /// the solved text and the solution's length under them, and a card at the bottom with the six face buttons
 /// (in their faces' colours), reverse, scramble, solve and reset, the speed choice and the trail and piston
 /// toggles.
@@ -51,6 +52,9 @@ public static class CubeSceneUi
         /// <summary>The reset button.</summary>
         public required Button ResetButton { get; init; }
 
+        /// <summary>The timer, which starts and stops when tapped.</summary>
+        public required Button TimerButton { get; init; }
+
         /// <summary>The button back to the menu.</summary>
         public required Button MenuButton { get; init; }
 
@@ -84,6 +88,11 @@ public static class CubeSceneUi
 
         var timerBox = Image("Timer", root.Transform, ScreenSprites.Pill, new Color(1f, 1f, 1f, 0.92f), new Vector2(1f, 1f), new Vector2(-40f, -50f), new Vector2(520f, 120f), new Vector2(1f, 1f));
         var timeText = StretchedText("Timer Text", timerBox.Transform, CubeController.TimerPrefix + "0.00s", 54f, ScreenPalette.Ink);
+        // A tap on the timer starts and stops it, as Space does.
+        timerBox.RaycastTarget = true;
+        var timerButton = timerBox.GameObject.AddComponent<Button>();
+        timerButton.TargetGraphic = timerBox;
+        timerButton.OnClick.AddListener(controller.ToggleTimer);
 
         var solved = Text("Solved", root.Transform, SolvedMessage, 80f, ScreenPalette.Green, Top, new Vector2(0f, -190f), new Vector2(900f, 110f));
         TextShadow.Under(solved, new Color(0.05f, 0.3f, 0.15f, 0.3f), 6f);
@@ -146,6 +155,7 @@ public static class CubeSceneUi
             SolveButton = solve,
             ResetButton = reset,
             MenuButton = menu,
+            TimerButton = timerButton,
             Speed = speed,
             SpeedText = speedText,
             Slower = slower,

@@ -85,7 +85,7 @@ public class CubeSceneTests
         Assert.True(t > 1.2f, $"timer {t}");
         Assert.StartsWith(CubeController.TimerPrefix, stage.Parts.Ui.Controls.TimeText!.Text);
         Assert.Matches(@"^Timer : \d+\.\d\ds$", stage.Parts.Ui.Controls.TimeText!.Text);
-        stage.Host.TapKey(Key.Space);
+        stage.Host.Tap(RectTransform.Of(stage.Parts.Ui.TimerButton.GameObject).ScreenRect.Center);
         Assert.False(stage.Controller.TimerStarted);
         float stopped = stage.Controller.Timer;
         stage.Host.Step(10);
