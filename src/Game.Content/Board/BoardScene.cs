@@ -38,14 +38,11 @@ public static class BoardScene
         var handlerObject = new GameObject("MergeHandler");
         handlerObject.AddComponent<MergeHandler>().configs = configs;
 
-        var levels = new LevelSystem();
-        levels.SetLevels([new LevelFile("board", levelText)]);
-
         var mapObject = new GameObject("Map");
         mapObject.SetActive(false);
         var map = mapObject.AddComponent<Map>();
         map.configs = configs;
-        map.levelSystem = levels;
+        map.level = level;
         var lineObject = new GameObject("TopLine", mapObject.Transform);
         var line = lineObject.AddComponent<LineRenderer>();
         line.SharedMaterial = new Material(Shader.Line) { Name = "TopLine" };

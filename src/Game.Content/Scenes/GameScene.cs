@@ -1,6 +1,7 @@
 using System.Numerics;
 using CasualTools.LevelSystem;
 using GameAssets.Scripts;
+using GameAssets.Scripts.Level;
 using LiquidPop.Platform;
 
 namespace LiquidPop.Content;
@@ -73,7 +74,7 @@ public static class GameScene
         var check = assets.LevelSystem.CheckLevel();
         if (check.IsValid)
         {
-            Build(scene, assets);
+            Build(scene, assets, check.Level!);
             return;
         }
         Last = null;
@@ -81,14 +82,17 @@ public static class GameScene
     }
 
     /// <summary>Builds the main scene from the run's shared assets; call it from a scene builder.</summary>
-    public static Parts Build(Scene scene, GameSceneUi assets)
+    public static Parts Build(Scene scene, GameSceneUi assets) => Build(scene, assets, assets.LevelSystem.GetLevel());
+
+    /// <summary>Builds the main scene for <paramref name="level"/>, the record of the level being loaded.</summary>
+    public static Parts Build(Scene scene, GameSceneUi assets, LevelData level)
     {
         ArgumentNullException.ThrowIfNull(assets);
+        ArgumentNullException.ThrowIfNull(level);
         var configs = assets.Configs;
-        var ui = assets.Build(scene);
+        var ui = assets.Build(scene, level);
 
         RegisterTemplates(configs, assets.CameraFeedback);
-        var level = assets.LevelSystem.GetLevel();
         int cellCount = Math.Max(level.Column, 0) * (Math.Max(level.Row, 0) + Math.Max(configs.HiddenRowCount, 0));
         var pool = BoardPool.Create(cellCount);
         pool.poolingItems =
@@ -108,7 +112,7 @@ public static class GameScene
         var map = mapObject.AddComponent<Map>();
         map.configs = configs;
         map.cameraFeedback = assets.CameraFeedback;
-        map.levelSystem = assets.LevelSystem;
+        map.level = level;
         var corners = mapObject.AddComponent<CornerHandler>();
         corners.configs = configs;
         corners.map = map;

@@ -3,6 +3,7 @@ using CasualTools.LevelSystem;
 using Framework.EventSystem;
 using Framework.Utilities;
 using GameAssets.Scripts;
+using GameAssets.Scripts.Level;
 using LiquidPop.Content.Screens;
 using LiquidPop.Platform;
 
@@ -214,9 +215,12 @@ public sealed class GameSceneUi
     /// Builds this half of the main scene; call it from a scene builder, so that every component is created
     /// after its fields are set. The screen controller is made last, after everything it switches.
     /// </summary>
-    public Parts Build(Scene scene)
+    public Parts Build(Scene scene) => Build(scene, LevelSystem.GetLevel());
+
+    /// <summary>Builds this half of the main scene for <paramref name="level"/> (the level being loaded).</summary>
+    public Parts Build(Scene scene, LevelData level)
     {
-        var (rig, mainCamera, metaballCamera, metaballTexture, metaballVisual) = BuildCameraRig();
+        var (rig, mainCamera, metaballCamera, metaballTexture, metaballVisual) = BuildCameraRig(level);
         var shapeMask = BuildShapeMask();
         var sound = BuildSound();
         var faces = BuildFaces();
@@ -298,7 +302,7 @@ public sealed class GameSceneUi
 
     // ---- world objects ----
 
-    private (CameraMovement, Camera, Camera, RenderTexture, GameObject) BuildCameraRig()
+    private (CameraMovement, Camera, Camera, RenderTexture, GameObject) BuildCameraRig(LevelData level)
     {
         var rigObject = new GameObject("CameraRig");
         var rootObject = new GameObject("Root", rigObject.Transform);
@@ -325,7 +329,7 @@ public sealed class GameSceneUi
 
         var rig = rigObject.AddComponent<CameraMovement>();
         rig.configs = Configs;
-        rig.levelSystem = LevelSystem;
+        rig.level = level;
         rig.root = rootObject.Transform;
         rig.mainCamera = mainCamera;
         rig.metaballCamera = metaballCamera;

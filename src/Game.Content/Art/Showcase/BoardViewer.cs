@@ -108,13 +108,11 @@ public static class BoardViewer
 
         new GameObject("MergeHandler").AddComponent<MergeHandler>().configs = configs;
 
-        var levels = new LevelSystem();
-        levels.SetLevels([new LevelFile("viewer", levelText)]);
         var mapObject = new GameObject("Map");
         mapObject.SetActive(false);
         var map = mapObject.AddComponent<Map>();
         map.configs = configs;
-        map.levelSystem = levels;
+        map.level = level;
         var corners = mapObject.AddComponent<CornerHandler>();
         corners.configs = configs;
         corners.map = map;

@@ -31,6 +31,11 @@ public sealed class LevelSystem
     internal int restartLevelIndex;
     internal GameConfigs? configs;
 
+    // Each level file is checked and read once per level list and rule set; the records are shared.
+    private LevelCheck?[] checks = [];
+    private GameConfigs? checkedWith;
+    private Func<LevelFile, GameConfigs?, LevelCheck> checker = ReadAndCheck;
+
     /// <summary>Zero-based position in the level list of the level to play now.</summary>
     public static int CurrentLevelIndex
     {
@@ -68,13 +73,22 @@ public sealed class LevelSystem
     internal void SetLevels(IReadOnlyList<LevelFile> files)
     {
         levels = files ?? [];
+        checks = new LevelCheck?[levels.Count];
         UpdateSceneCount();
     }
 
+    /// <summary>Replaces how one level file is checked and read (tests count the reads through it); forgets every earlier outcome.</summary>
+    internal void SetChecker(Func<LevelFile, GameConfigs?, LevelCheck> check)
+    {
+        checker = check ?? throw new ArgumentNullException(nameof(check));
+        checks = new LevelCheck?[levels.Count];
+    }
+
     /// <summary>
-    /// A new record parsed from the text of the level at <paramref name="index"/>. A text that cannot be read as
-    /// a level gives an empty board without steps instead of failing; whether a level can be played is
-    /// <see cref="CheckLevel(int)"/>'s answer, which the main scene asks before it builds the board.
+    /// The record read from the text of the level at <paramref name="index"/>; it is read once per level list and
+    /// shared by every caller, so nobody changes it. A text that cannot be read as a level gives an empty board
+    /// without steps instead of failing; whether a level can be played is <see cref="CheckLevel(int)"/>'s answer,
+    /// which the main scene asks before it builds the board.
     /// </summary>
     public LevelData GetLevel(int index)
     {
@@ -82,21 +96,35 @@ public sealed class LevelSystem
         return check.Level ?? EmptyLevel();
     }
 
-    /// <summary>Reads and checks the level file at <paramref name="index"/>: the record and every problem found, each naming the file.</summary>
+    /// <summary>
+    /// Reads and checks the level file at <paramref name="index"/>: the record and every problem found, each naming
+    /// the file. The outcome is kept until the level list (or the configuration it was checked against) changes.
+    /// </summary>
     public LevelCheck CheckLevel(int index)
     {
         RequireLevels();
         if ((uint)index >= (uint)levels.Count)
             throw new ArgumentOutOfRangeException(nameof(index), index, $"There are {levels.Count} levels.");
         var rules = configs ?? Resources.Load<GameConfigs>(GameConfigs.ResourceName);
-        if (rules != null) return LevelValidator.Check(levels[index], rules);
+        if (!ReferenceEquals(rules, checkedWith) || checks.Length != levels.Count)
+        {
+            checks = new LevelCheck?[levels.Count];
+            checkedWith = rules;
+        }
+        return checks[index] ??= checker(levels[index], rules);
+    }
+
+    /// <summary>Reads one level file and checks it against <paramref name="rules"/> (without rules, only reads it).</summary>
+    internal static LevelCheck ReadAndCheck(LevelFile file, GameConfigs? rules)
+    {
+        if (rules != null) return LevelValidator.Check(file, rules);
         try
         {
-            return new LevelCheck(levels[index].Name, LevelJson.Read(levels[index].Text), []);
+            return new LevelCheck(file.Name, LevelJson.Read(file.Text), []);
         }
         catch (Exception e)
         {
-            return new LevelCheck(levels[index].Name, null, [LevelValidator.ProblemLine(levels[index].Name, e.Message)]);
+            return new LevelCheck(file.Name, null, [LevelValidator.ProblemLine(file.Name, e.Message)]);
         }
     }
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Framework.Utilities;
+using GameAssets.Scripts.Level;
 using LiquidPop.Platform;
 
 namespace GameAssets.Scripts;
@@ -14,7 +14,7 @@ namespace GameAssets.Scripts;
 public sealed class CameraMovement : Behaviour
 {
     internal GameConfigs? configs;
-    internal LevelSystem? levelSystem;
+    internal LevelData? level;
     internal Transform? root;
     internal Camera? mainCamera;
     internal Camera? metaballCamera;
@@ -40,8 +40,7 @@ public sealed class CameraMovement : Behaviour
     /// <inheritdoc/>
     protected override void Awake()
     {
-        if (configs == null || levelSystem == null) return;
-        var level = levelSystem.GetLevel();
+        if (configs == null || level == null) return;
         var p = configs.CameraPosition;
         Transform.Position = new Vector3(p.X, p.Y, p.Z - configs.CameraDistancePerColumn * level.Column);
         FitMetaballVisual();

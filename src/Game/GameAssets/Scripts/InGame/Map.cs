@@ -24,7 +24,6 @@ public sealed class Map : Behaviour
     internal CameraFeedback? cameraFeedback;
     internal Movement? movement;
     internal CornerHandler? corner;
-    internal LevelSystem? levelSystem;
     internal LineRenderer? topLine;
     internal readonly List<Cell> cells = new();
     internal readonly List<ProgressTarget> targets = new();
@@ -95,7 +94,6 @@ public sealed class Map : Behaviour
     protected override void Awake()
     {
         Instance = this;
-        if (levelSystem != null) level = levelSystem.GetLevel();
         uiLevelProgress ??= GameObject.FindObjectOfType<UILevelProgress>(true);
         UIProgressMovement.GoalDelivered = CheckWon;
         GenerateCells();
