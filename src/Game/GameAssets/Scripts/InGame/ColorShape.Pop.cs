@@ -1,4 +1,3 @@
-using System.Numerics;
 using LiquidPop.Platform;
 
 namespace GameAssets.Scripts;

@@ -1,8 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 using GameAssets.Scripts.Level;
 using LiquidPop.Platform;
-using R3;
 
 namespace GameAssets.Scripts;
 
