@@ -8,9 +8,9 @@ public static class BoardPool
 {
     /// <summary>
     /// Makes the pool object with an entry per board template (the templates must be registered), sized for a board
-    /// of <paramref name="cellCount"/> cells; it fills itself when it is created.
+    /// of <paramref name="cellCount"/> cells, followed by <paramref name="extraItems"/>; it fills itself when it is created.
     /// </summary>
-    public static PoolingSystem Create(int cellCount, Transform? parent = null)
+    public static PoolingSystem Create(int cellCount, Transform? parent = null, IEnumerable<PoolingSystem.PoolingItems>? extraItems = null)
     {
         var obj = new GameObject("PoolingSystem", parent);
         bool wasActive = obj.ActiveSelf;
@@ -27,6 +27,7 @@ public static class BoardPool
             new PoolingSystem.PoolingItems(BoardTemplates.PaintDropFX, 10),
             new PoolingSystem.PoolingItems(BoardTemplates.IceCrushFX, 6),
             new PoolingSystem.PoolingItems(BoardTemplates.LockBoxCrushFX, 4),
+            .. extraItems ?? [],
         ];
         if (wasActive) obj.SetActive(true);
         return pool;

@@ -32,23 +32,7 @@ public static class BoardScene
         cameraObject.AddComponent<Camera>();
         cameraObject.Transform.Position = new Vector3(0f, 0f, -(configs.CameraDistancePerColumn * Math.Max(level.Column, 1) + 4f));
 
-        int cellCount = Math.Max(level.Column, 0) * (Math.Max(level.Row, 0) + Math.Max(configs.HiddenRowCount, 0));
-        BoardPool.Create(cellCount);
-
-        var handlerObject = new GameObject("MergeHandler");
-        handlerObject.AddComponent<MergeHandler>().configs = configs;
-
-        var mapObject = new GameObject("Map");
-        mapObject.SetActive(false);
-        var map = mapObject.AddComponent<Map>();
-        map.configs = configs;
-        map.level = level;
-        var lineObject = new GameObject("TopLine", mapObject.Transform);
-        var line = lineObject.AddComponent<LineRenderer>();
-        line.SharedMaterial = new Material(Shader.Line) { Name = "TopLine" };
-        line.Width = 0.06f;
-        map.topLine = line;
-        mapObject.SetActive(true);
+        var map = BoardAssembly.Build(configs, level).Map;
         return map;
     }
 

@@ -7,7 +7,7 @@ using LiquidPop.Platform;
 namespace LiquidPop.Content;
 
 /// <summary>
-/// The main scene "Game": the presentation and interface half (<see cref="GameSceneUi"/>), then the pool with
+/// The main scene "Game": the presentation and interface half (<see cref="GameSceneUi"/>) over the run's shared assets (<see cref="RunAssets"/>), then the pool with
 /// the board templates and the tray's markers, the pour resolver, the board with its top line, the tray and the
 /// game-status component, all wired to the run's shared assets. <see cref="Register"/> registers it at build
 /// number 0 with the levels' companion scenes at 1 … N.
@@ -56,9 +56,9 @@ public static class GameScene
     /// registers the main scene at build number 0, the companion scenes at 1 … N and the cube scene that the menu
     /// leads to; returns the assets.
     /// </summary>
-    public static GameSceneUi Register(IReadOnlyList<LevelFile>? levels = null)
+    public static RunAssets Register(IReadOnlyList<LevelFile>? levels = null)
     {
-        var assets = GameSceneUi.CreateStandalone(levels ?? ContentLevels.LoadLevelFiles());
+        var assets = RunAssets.Create(levels ?? ContentLevels.LoadLevelFiles());
         SceneManager.Register(Name, 0, scene => BuildOrExplain(scene, assets));
         LevelScenes.Register(assets.LevelSystem.Levels.Count);
         Cube.CubeScene.Register(Name);
@@ -69,7 +69,7 @@ public static class GameScene
     /// Builds the main scene when the current level can be played; otherwise builds the screen that names the
     /// level file's problems and goes on to the next level.
     /// </summary>
-    public static void BuildOrExplain(Scene scene, GameSceneUi assets)
+    public static void BuildOrExplain(Scene scene, RunAssets assets)
     {
         var check = assets.LevelSystem.CheckLevel();
         if (check.IsValid)
@@ -82,56 +82,39 @@ public static class GameScene
     }
 
     /// <summary>Builds the main scene from the run's shared assets; call it from a scene builder.</summary>
-    public static Parts Build(Scene scene, GameSceneUi assets) => Build(scene, assets, assets.LevelSystem.GetLevel());
+    public static Parts Build(Scene scene, RunAssets assets) => Build(scene, assets, assets.LevelSystem.GetLevel());
 
     /// <summary>Builds the main scene for <paramref name="level"/>, the record of the level being loaded.</summary>
-    public static Parts Build(Scene scene, GameSceneUi assets, LevelData level)
+    public static Parts Build(Scene scene, RunAssets assets, LevelData level)
     {
         ArgumentNullException.ThrowIfNull(assets);
         ArgumentNullException.ThrowIfNull(level);
         var configs = assets.Configs;
-        var ui = assets.Build(scene, level);
+        var ui = new GameSceneUi(assets).Build(scene, level);
 
         RegisterTemplates(configs, assets.CameraFeedback);
-        int cellCount = Math.Max(level.Column, 0) * (Math.Max(level.Row, 0) + Math.Max(configs.HiddenRowCount, 0));
-        var pool = BoardPool.Create(cellCount);
-        pool.poolingItems =
-        [
-            .. pool.poolingItems,
-            new PoolingSystem.PoolingItems(Movement.VisualPointItem, VisualPointAmount),
-            new PoolingSystem.PoolingItems(Movement.TutorialPointItem, 1),
-            new PoolingSystem.PoolingItems(CornersTemplate.Name, CornersTemplate.PoolAmount),
-        ];
-
-        var handlerObject = new GameObject("MergeHandler");
-        var handler = handlerObject.AddComponent<MergeHandler>();
-        handler.configs = configs;
-
-        var mapObject = new GameObject("Map");
-        mapObject.SetActive(false);
-        var map = mapObject.AddComponent<Map>();
-        map.configs = configs;
-        map.cameraFeedback = assets.CameraFeedback;
-        map.level = level;
-        var corners = mapObject.AddComponent<CornerHandler>();
-        corners.configs = configs;
-        corners.map = map;
-        mapObject.AddComponent<LiquidPop.Content.Art.BoardTray>();
-        var lineObject = new GameObject("TopLine", mapObject.Transform);
-        var line = lineObject.AddComponent<LineRenderer>();
-        line.SharedMaterial = new Material(Shader.Line) { Name = "TopLine" };
-        line.Width = 0.06f;
-        map.topLine = line;
-
-        var trayObject = new GameObject("Movement");
-        var movement = trayObject.AddComponent<Movement>();
-        movement.configs = configs;
-        movement.map = map;
-        movement.onNextLevelLoaded = assets.OnNextLevelLoaded;
-        movement.onGameStart = assets.OnGameStarted;
-        movement.onGameEnded = assets.OnGameEnded;
-        map.movement = movement;
-        mapObject.SetActive(true);
+        Movement? movement = null;
+        var board = BoardAssembly.Build(configs, level, new BoardAssembly.Options
+        {
+            Outline = true,
+            ExtraPoolItems =
+            [
+                new PoolingSystem.PoolingItems(Movement.VisualPointItem, VisualPointAmount),
+                new PoolingSystem.PoolingItems(Movement.TutorialPointItem, 1),
+            ],
+            CameraFeedback = assets.CameraFeedback,
+            BeforeWake = map =>
+            {
+                var trayObject = new GameObject("Movement");
+                movement = trayObject.AddComponent<Movement>();
+                movement.configs = configs;
+                movement.map = map;
+                movement.onNextLevelLoaded = assets.OnNextLevelLoaded;
+                movement.onGameStart = assets.OnGameStarted;
+                movement.onGameEnded = assets.OnGameEnded;
+                map.movement = movement;
+            },
+        });
 
         var statusObject = new GameObject("GameStatusHandler");
         var status = statusObject.AddComponent<GameStatusHandler>();
@@ -144,7 +127,7 @@ public static class GameScene
         status.onNextLevelLoaded = assets.OnNextLevelLoaded;
         status.onGameStart = assets.OnGameStarted;
 
-        Last = new Parts { Ui = ui, Pool = pool, MergeHandler = handler, Map = map, Movement = movement, Status = status };
+        Last = new Parts { Ui = ui, Pool = board.Pool, MergeHandler = board.MergeHandler, Map = board.Map, Movement = movement!, Status = status };
         return Last;
     }
 

@@ -10,12 +10,12 @@ using LiquidPop.Platform;
 namespace LiquidPop.Content;
 
 /// <summary>
-/// Builds the presentation and interface half of the main scene "Game": the camera rig (main and metaball
-/// cameras, the metaball surface), the board mask, the sound player, the result faces with their own camera,
-/// the game screen with its progress bar, balance and tutorials, a stand-in menu screen, the floating texts and
-/// goal flyers, and the loading cover. The Game-scene builder calls <see cref="Build"/> with the run's shared
-/// assets; <see cref="CreateStandalone"/> and <see cref="RegisterStandaloneScenes"/> make a complete set of
-/// assets and a main scene of this half alone (with the levels' companion scenes), for tests and previews.
+/// Builds the presentation and interface half of the main scene "Game" over the run's shared assets
+/// (<see cref="RunAssets"/>): the camera rig (main and metaball cameras, the metaball surface), the board mask, the
+/// sound player, the result faces with their own camera, the game screen with its progress bar, balance and
+/// tutorials, the menu screen, the floating texts and goal flyers, and the loading cover. The Game-scene builder
+/// calls <see cref="Build(Scene, LevelData)"/>; <see cref="RegisterStandaloneScenes"/> registers a main scene of this
+/// half alone (with the levels' companion scenes), for tests and previews.
 /// </summary>
 public sealed class GameSceneUi
 {
@@ -50,44 +50,13 @@ public sealed class GameSceneUi
     private static readonly Lazy<Sprite> finger = new(MakeFinger);
     private static readonly Lazy<Sprite> maskSprite = new(() => new Sprite(new Texture2D(4, 4, Color.White), new Rect(0, 0, 4, 4), new Vector2(0.5f, 0.5f), 4f) { Name = "Mask" });
 
-    /// <summary>The board's configuration.</summary>
-    public required GameConfigs Configs { get; init; }
+    private readonly RunAssets assets;
 
-    /// <summary>The level list.</summary>
-    public required LevelSystem LevelSystem { get; init; }
+    /// <summary>An interface builder over the run's shared assets.</summary>
+    public GameSceneUi(RunAssets assets) => this.assets = assets ?? throw new ArgumentNullException(nameof(assets));
 
-    /// <summary>The soft-currency balance.</summary>
-    public required Currency Currency { get; init; }
-
-    /// <summary>The game's start, win and loss.</summary>
-    public required GameManager GameManager { get; init; }
-
-    /// <summary>The level loader.</summary>
-    public required LevelLoader LevelLoader { get; init; }
-
-    /// <summary>The camera-shake asset.</summary>
-    public required CameraFeedback CameraFeedback { get; init; }
-
-    /// <summary>The haptics asset.</summary>
-    public required HapticFeedback HapticFeedback { get; init; }
-
-    /// <summary>Raised when a game starts.</summary>
-    public required VoidGameEvent OnGameStarted { get; init; }
-
-    /// <summary>Raised when a level is won.</summary>
-    public required VoidGameEvent OnGameWon { get; init; }
-
-    /// <summary>Raised when a level is lost.</summary>
-    public required VoidGameEvent OnGameLost { get; init; }
-
-    /// <summary>Raised after a win or a loss.</summary>
-    public required VoidGameEvent OnGameEnded { get; init; }
-
-    /// <summary>Raised when a level is ready.</summary>
-    public required VoidGameEvent OnNextLevelLoaded { get; init; }
-
-    /// <summary>Raised with the new balance.</summary>
-    public required FloatGameEvent OnCurrencyChanged { get; init; }
+    /// <summary>The run's shared assets this builder wires the interface to.</summary>
+    public RunAssets Assets => assets;
 
     /// <summary>What <see cref="Build"/> made, for the Game-scene builder to wire the board, the tray and the panels to.</summary>
     public sealed class Parts
@@ -153,54 +122,6 @@ public sealed class GameSceneUi
         public required UIHandler Screens { get; init; }
     }
 
-    /// <summary>
-    /// A complete set of the run's shared assets over <paramref name="levels"/>: channels, the level list, the
-    /// balance, the game manager, the loader and the feedback assets; the configuration is registered as a resource.
-    /// </summary>
-    public static GameSceneUi CreateStandalone(IReadOnlyList<CasualTools.LevelSystem.LevelFile> levels)
-    {
-        var onGameStarted = new VoidGameEvent();
-        var onGameWon = new VoidGameEvent();
-        var onGameLost = new VoidGameEvent();
-        var onGameEnded = new VoidGameEvent();
-        var onNextLevelLoaded = new VoidGameEvent();
-        var onCurrencyChanged = new FloatGameEvent();
-        var levelSystem = new LevelSystem
-        {
-            onLevelPassed = new IntGameEvent(),
-            onLevelsReset = new VoidGameEvent(),
-            restartLevelIndex = ContentLevels.RestartLevelIndex,
-        };
-        levelSystem.SetLevels(levels);
-        var cameraFeedback = ContentFeedback.CreateCameraFeedback();
-        var hapticFeedback = ContentFeedback.CreateHapticFeedback();
-        return new GameSceneUi
-        {
-            Configs = ContentConfigs.RegisterGameConfigs(),
-            LevelSystem = levelSystem,
-            Currency = new Currency { onCurrencyChanged = onCurrencyChanged, onCurrencyReset = new VoidGameEvent(), onCurrencyChangedBy = new FloatGameEvent() },
-            GameManager = new GameManager
-            {
-                onGameStarted = onGameStarted,
-                onGameWon = onGameWon,
-                onGameLost = onGameLost,
-                onGameEnded = onGameEnded,
-                hapticFeedback = hapticFeedback,
-                cameraFeedback = cameraFeedback,
-                levelSystem = levelSystem,
-            },
-            LevelLoader = new LevelLoader { loadLevelScene = true, levelSystem = levelSystem, onNextLevelLoaded = onNextLevelLoaded },
-            CameraFeedback = cameraFeedback,
-            HapticFeedback = hapticFeedback,
-            OnGameStarted = onGameStarted,
-            OnGameWon = onGameWon,
-            OnGameLost = onGameLost,
-            OnGameEnded = onGameEnded,
-            OnNextLevelLoaded = onNextLevelLoaded,
-            OnCurrencyChanged = onCurrencyChanged,
-        };
-    }
-
     /// <summary>The parts of the last <see cref="Build"/> (the scene loaded now, when the main scene is built by this half alone).</summary>
     public Parts? Last { get; private set; }
 
@@ -208,14 +129,14 @@ public sealed class GameSceneUi
     public void RegisterStandaloneScenes()
     {
         SceneManager.Register(MainSceneName, 0, scene => Build(scene));
-        LevelScenes.Register(LevelSystem.Levels.Count);
+        LevelScenes.Register(assets.LevelSystem.Levels.Count);
     }
 
     /// <summary>
     /// Builds this half of the main scene; call it from a scene builder, so that every component is created
     /// after its fields are set. The screen controller is made last, after everything it switches.
     /// </summary>
-    public Parts Build(Scene scene) => Build(scene, LevelSystem.GetLevel());
+    public Parts Build(Scene scene) => Build(scene, assets.LevelSystem.GetLevel());
 
     /// <summary>Builds this half of the main scene for <paramref name="level"/> (the level being loaded).</summary>
     public Parts Build(Scene scene, LevelData level)
@@ -243,11 +164,11 @@ public sealed class GameSceneUi
         var menuGroup = menuPanel.GameObject.AddComponent<CanvasGroup>();
         var ours = GameScreens.Build(menuPanel, gamePanel, new ScreenAssets
         {
-            Configs = Configs,
-            LevelSystem = LevelSystem,
-            LevelLoader = LevelLoader,
-            Currency = Currency,
-            OnNextLevelLoaded = OnNextLevelLoaded,
+            Configs = assets.Configs,
+            LevelSystem = assets.LevelSystem,
+            LevelLoader = assets.LevelLoader,
+            Currency = assets.Currency,
+            OnNextLevelLoaded = assets.OnNextLevelLoaded,
         });
 
         var (hud, flyers) = BuildOverlay(progress);
@@ -255,7 +176,7 @@ public sealed class GameSceneUi
 
         var screensObject = new GameObject("UIHandler");
         var screens = screensObject.AddComponent<UIHandler>();
-        screens.configs = Configs;
+        screens.configs = assets.Configs;
         screens.rectTransform = safeArea;
         screens.inGameCurrencyText = inGameBalance;
         screens.tutorialContent = tutorialContent;
@@ -268,10 +189,10 @@ public sealed class GameSceneUi
         screens.loadingCanvasGroup = loadingCover;
         screens.tutorialInformation = information;
         screens.tutorialInfoText = informationText;
-        screens.onGameStart = OnGameStarted;
-        screens.onGameWon = OnGameWon;
-        screens.onGameLost = OnGameLost;
-        screens.onCurrencyChanged = OnCurrencyChanged;
+        screens.onGameStart = assets.OnGameStarted;
+        screens.onGameWon = assets.OnGameWon;
+        screens.onGameLost = assets.OnGameLost;
+        screens.onCurrencyChanged = assets.OnCurrencyChanged;
         GameScreens.Connect(ours, screens);
 
         Last = new Parts
@@ -328,7 +249,7 @@ public sealed class GameSceneUi
         LiquidPop.Content.Art.MetaballArt.DressSurface(mainCamera, metaballCamera, metaballVisual);
 
         var rig = rigObject.AddComponent<CameraMovement>();
-        rig.configs = Configs;
+        rig.configs = assets.Configs;
         rig.level = level;
         rig.root = rootObject.Transform;
         rig.mainCamera = mainCamera;
@@ -345,9 +266,9 @@ public sealed class GameSceneUi
         renderer.SortingOrder = ShapeMaskSortingOrder;
         maskObject.Transform.LocalScale = new Vector3(8f, 8f, 1f);
         var shapeMask = maskObject.AddComponent<ShapeMask>();
-        shapeMask.configs = Configs;
+        shapeMask.configs = assets.Configs;
         shapeMask.mask = renderer;
-        shapeMask.onNextLevelLoaded = OnNextLevelLoaded;
+        shapeMask.onNextLevelLoaded = assets.OnNextLevelLoaded;
         return shapeMask;
     }
 
@@ -407,8 +328,8 @@ public sealed class GameSceneUi
         faces.uiCamera = cameraObject;
         faces.successFaces = successFaces;
         faces.failFaces = failFaces;
-        faces.onGameWon = OnGameWon;
-        faces.onGameLost = OnGameLost;
+        faces.onGameWon = assets.OnGameWon;
+        faces.onGameLost = assets.OnGameLost;
         return faces;
     }
 

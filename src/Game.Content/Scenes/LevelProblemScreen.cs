@@ -40,7 +40,7 @@ public static class LevelProblemScreen
     private const float ProblemViewTop = 200f;
 
     /// <summary>Builds the screen for a failed check; the button advances the level list and reloads the main scene.</summary>
-    public static Button Build(GameSceneUi assets, LevelCheck check)
+    public static Button Build(RunAssets assets, LevelCheck check)
     {
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();

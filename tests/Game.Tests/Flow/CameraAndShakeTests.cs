@@ -49,7 +49,7 @@ public class CameraAndShakeTests
     public void A_shake_jitters_the_rig_root_restarts_on_a_new_shake_and_ends_exactly_at_rest()
     {
         using var game = new FlowGame();
-        var feedback = game.Ui.CameraFeedback;
+        var feedback = game.Assets.CameraFeedback;
         var root = game.Scene.Rig.Root!;
         var rest = root.LocalPosition;
         feedback.Shake(ShakeTypes.Medium);

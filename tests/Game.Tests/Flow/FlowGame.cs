@@ -16,7 +16,8 @@ internal sealed class FlowGame : IDisposable
     public FlowGame(int position = 0, IReadOnlyList<LevelFile>? levels = null, int companionScenes = -1)
     {
         Host = new HeadlessHost();
-        Ui = GameSceneUi.CreateStandalone(levels ?? ContentLevels.LoadLevelFiles());
+        Assets = RunAssets.Create(levels ?? ContentLevels.LoadLevelFiles());
+        Ui = new GameSceneUi(Assets);
         if (companionScenes < 0)
         {
             Ui.RegisterStandaloneScenes();
@@ -26,12 +27,14 @@ internal sealed class FlowGame : IDisposable
             SceneManager.Register(GameSceneUi.MainSceneName, 0, scene => Ui.Build(scene));
             LevelScenes.Register(companionScenes);
         }
-        if (position != 0) Ui.LevelSystem.SetLevel(position);
+        if (position != 0) Assets.LevelSystem.SetLevel(position);
         Host.LoadScene(GameSceneUi.MainSceneName);
         Host.Step();
     }
 
     public HeadlessHost Host { get; }
+
+    public RunAssets Assets { get; }
 
     public GameSceneUi Ui { get; }
 

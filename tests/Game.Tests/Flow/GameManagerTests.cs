@@ -10,16 +10,16 @@ public class GameManagerTests
     public void Winning_reports_then_advances_then_shakes_and_vibrates_then_raises_won_and_ended()
     {
         using var game = new FlowGame(position: 2);
-        game.Ui.CameraFeedback.Init(game.Scene.Rig.Root!);
+        game.Assets.CameraFeedback.Init(game.Scene.Rig.Root!);
         var log = new List<string>();
         string State() =>
             $"completed={game.Analytics.Events.Count(e => e.Kind == AnalyticsEventKind.LevelCompleted)} " +
-            $"position={LevelSystem.CurrentLevelIndex} shaking={game.Ui.CameraFeedback.IsShaking} haptics={string.Join(",", game.Haptics.Played)}";
-        game.Ui.LevelSystem.onLevelPassed!.Subscribe(p => log.Add($"passed {p}: {State()}"));
-        game.Ui.OnGameWon.Subscribe(() => log.Add($"won: {State()}"));
-        game.Ui.OnGameEnded.Subscribe(() => log.Add($"ended: {State()}"));
+            $"position={LevelSystem.CurrentLevelIndex} shaking={game.Assets.CameraFeedback.IsShaking} haptics={string.Join(",", game.Haptics.Played)}";
+        game.Assets.LevelSystem.onLevelPassed!.Subscribe(p => log.Add($"passed {p}: {State()}"));
+        game.Assets.OnGameWon.Subscribe(() => log.Add($"won: {State()}"));
+        game.Assets.OnGameEnded.Subscribe(() => log.Add($"ended: {State()}"));
 
-        game.Ui.GameManager.WinGame();
+        game.Assets.GameManager.WinGame();
 
         Assert.Equal(
         [
@@ -35,12 +35,12 @@ public class GameManagerTests
     public void Losing_reports_an_empty_reason_without_percentage_shakes_vibrates_and_raises_lost_then_ended()
     {
         using var game = new FlowGame(position: 2);
-        game.Ui.CameraFeedback.Init(game.Scene.Rig.Root!);
+        game.Assets.CameraFeedback.Init(game.Scene.Rig.Root!);
         var log = new List<string>();
-        game.Ui.OnGameLost.Subscribe(() => log.Add($"lost shaking={game.Ui.CameraFeedback.IsShaking} haptics={string.Join(",", game.Haptics.Played)}"));
-        game.Ui.OnGameEnded.Subscribe(() => log.Add("ended"));
+        game.Assets.OnGameLost.Subscribe(() => log.Add($"lost shaking={game.Assets.CameraFeedback.IsShaking} haptics={string.Join(",", game.Haptics.Played)}"));
+        game.Assets.OnGameEnded.Subscribe(() => log.Add("ended"));
 
-        game.Ui.GameManager.LoseGame();
+        game.Assets.GameManager.LoseGame();
 
         var failed = game.Analytics.Events.Single(e => e.Kind == AnalyticsEventKind.LevelFailed);
         Assert.Equal(("", (float?)null, 3), (failed.Reason, failed.Percentage, failed.Level));
@@ -53,9 +53,9 @@ public class GameManagerTests
     {
         using var game = new FlowGame(position: 4);
         int? reported = null;
-        game.Ui.OnGameStarted.Subscribe(() => reported = game.Analytics.Events.Single(e => e.Kind == AnalyticsEventKind.LevelStarted).Level);
+        game.Assets.OnGameStarted.Subscribe(() => reported = game.Analytics.Events.Single(e => e.Kind == AnalyticsEventKind.LevelStarted).Level);
 
-        game.Ui.GameManager.StartGame();
+        game.Assets.GameManager.StartGame();
 
         Assert.Equal(5, reported);
     }

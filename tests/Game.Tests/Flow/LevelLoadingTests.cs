@@ -14,10 +14,10 @@ public class LevelLoadingTests
     public void The_level_is_announced_once_its_companion_scene_has_loaded_and_its_root_has_registered(int position, int companionScenes, int expectedScene)
     {
         using var game = new FlowGame(position, companionScenes: companionScenes);
-        var loader = game.Ui.LevelLoader;
+        var loader = game.Assets.LevelLoader;
         var order = new List<string>();
         loader.OnLoaded.AddListener(() => order.Add("loader hook"));
-        game.Ui.OnNextLevelLoaded.Subscribe(() => order.Add($"announced with root of {LevelRoot.Instance?.GameObject.Scene?.Name}"));
+        game.Assets.OnNextLevelLoaded.Subscribe(() => order.Add($"announced with root of {LevelRoot.Instance?.GameObject.Scene?.Name}"));
 
         loader.LoadFirstLevel();
         Assert.Empty(order);
@@ -36,13 +36,13 @@ public class LevelLoadingTests
     public void A_restart_reloads_the_main_scene_without_the_companion_scene_and_keeps_the_one_sound_player()
     {
         using var game = new FlowGame(position: 2);
-        game.Ui.LevelLoader.LoadFirstLevel();
+        game.Assets.LevelLoader.LoadFirstLevel();
         game.Host.Step(3);
         var sound = SFXPlayer.Instance;
         var firstScreens = game.Scene.Screens;
         var pending = Tweens.DelayedCall(5f, () => { });
 
-        game.Ui.LevelLoader.RestartLevel();
+        game.Assets.LevelLoader.RestartLevel();
         Assert.False(pending.IsActive);
         game.Host.Step(2);
 

@@ -60,8 +60,8 @@ public class ScreensTests
         (won ? game.Scene.Screens.OnWon : game.Scene.Screens.OnLost).AddListener(() => panelCalls++);
         AudioMixer.ClearHistory();
 
-        if (won) game.Ui.GameManager.WinGame();
-        else game.Ui.GameManager.LoseGame();
+        if (won) game.Assets.GameManager.WinGame();
+        else game.Assets.GameManager.LoseGame();
 
         Assert.True(faces.UiCamera.ActiveSelf);
         Assert.Equal(won ? 1 : 0, faces.SuccessFaces.Count(f => f.ActiveSelf));
@@ -83,7 +83,7 @@ public class ScreensTests
     public void A_game_start_shows_the_finger_on_the_first_level_and_the_information_overlay_on_obstacle_levels(int position, bool finger, string? info)
     {
         using var game = new FlowGame(position);
-        game.Ui.GameManager.StartGame();
+        game.Assets.GameManager.StartGame();
         game.Host.StepSeconds(0.6f);
 
         var s = game.Scene.Screens;
@@ -99,7 +99,7 @@ public class ScreensTests
         using var game = new FlowGame(ContentConfigs.CollectableTutorialLevel);
         var overlay = game.Scene.Screens.TutorialInformation!;
         var mask = game.Scene.ShapeMask.Mask!;
-        game.Ui.GameManager.StartGame();
+        game.Assets.GameManager.StartGame();
         game.Host.Tap(new Vector2(540f, 900f));
         game.Host.StepSeconds(UIHandler.FadeDuration);
         Assert.Equal((1f, true, true), (overlay.Alpha, overlay.GameObject.ActiveSelf, mask.Enabled));
@@ -115,10 +115,10 @@ public class ScreensTests
         using var game = new FlowGame(position: 3);
         var s = game.Scene;
         int started = 0;
-        game.Ui.OnGameStarted.Subscribe(() => started++);
+        game.Assets.OnGameStarted.Subscribe(() => started++);
         game.Host.StepSeconds(0.5f);
 
-        new GameObject("GameStatusHandler").AddComponent<GameStatusHandler>().gameManager = game.Ui.GameManager;
+        new GameObject("GameStatusHandler").AddComponent<GameStatusHandler>().gameManager = game.Assets.GameManager;
         s.Menu.levelPlayButton!.Click();
         s.Menu.levelPlayButton.Click();
         Assert.Equal(1, started);
@@ -132,7 +132,7 @@ public class ScreensTests
     public void A_balance_change_shows_the_money_text_on_both_screens_and_the_safe_area_is_applied_once()
     {
         using var game = new FlowGame();
-        game.Ui.Currency.SetCurrency(1500f);
+        game.Assets.Currency.SetCurrency(1500f);
         Assert.Equal("1.5K$", game.Scene.Screens.currencyText!.Text);
         Assert.Equal("1.5K$", game.Scene.Screens.inGameCurrencyText!.Text);
 

@@ -13,7 +13,7 @@ namespace Game.Tests.Play;
 /// </summary>
 internal sealed class PlaySession : IDisposable
 {
-    private PlaySession(HeadlessHost host, GameSceneUi assets)
+    private PlaySession(HeadlessHost host, RunAssets assets)
     {
         Host = host;
         Assets = assets;
@@ -21,7 +21,7 @@ internal sealed class PlaySession : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public GameSceneUi Assets { get; }
+    public RunAssets Assets { get; }
 
     public GameScene.Parts Parts => GameScene.Last ?? throw new InvalidOperationException("The main scene is not built.");
 
@@ -38,7 +38,7 @@ internal sealed class PlaySession : IDisposable
 
     /// <summary>Loads the main scene on the level at <paramref name="position"/> and steps until the first group is shown and play has started.</summary>
     public static PlaySession Start(IReadOnlyList<LevelFile> levels, int position = 0, int seed = 12345,
-        Action<GameConfigs>? tune = null, Action<GameSceneUi>? beforeLoad = null)
+        Action<GameConfigs>? tune = null, Action<RunAssets>? beforeLoad = null)
     {
         var host = new HeadlessHost(seed);
         var assets = GameScene.Register(levels);
@@ -59,7 +59,7 @@ internal sealed class PlaySession : IDisposable
     /// <paramref name="guided"/>, otherwise at position 1 of a list that holds it three times.
     /// </summary>
     public static PlaySession StartLevel(PlayLevel level, bool guided = false, Action<GameConfigs>? tune = null,
-        Action<GameSceneUi>? beforeLoad = null)
+        Action<RunAssets>? beforeLoad = null)
     {
         var file = new LevelFile("level-test.json", level.Json);
         return guided ? Start([file], 0, tune: tune, beforeLoad: beforeLoad) : Start([file, file, file], 1, tune: tune, beforeLoad: beforeLoad);

@@ -89,7 +89,6 @@ public static class BoardViewer
         var configs = Resources.Load<GameConfigs>(GameConfigs.ResourceName) ?? ContentConfigs.RegisterGameConfigs();
         ArtResources.Register();
         BoardTemplates.Register(configs);
-        CornersTemplate.Register(configs);
         var level = LevelJson.Read(levelText);
         float space = configs.CellSpace;
 
@@ -97,32 +96,11 @@ public static class BoardViewer
         BuildBackdrop(camera);
         MetaballArt.BuildSurface(camera);
 
-        // The pool is filled when it wakes; its parent waits inactive until the outline tiles are in its list.
-        var poolHolder = new GameObject("Pool Holder");
-        poolHolder.SetActive(false);
-        int cellCount = Math.Max(level.Column, 0) * (Math.Max(level.Row, 0) + Math.Max(configs.HiddenRowCount, 0));
-        var pool = BoardPool.Create(cellCount, poolHolder.Transform);
-        if (!pool.poolingItems.Any(i => i.Template?.Name == CornersTemplate.Name))
-            pool.poolingItems = [.. pool.poolingItems, new PoolingSystem.PoolingItems(CornersTemplate.Name, CornersTemplate.PoolAmount)];
-        poolHolder.SetActive(true);
-
-        new GameObject("MergeHandler").AddComponent<MergeHandler>().configs = configs;
-
-        var mapObject = new GameObject("Map");
-        mapObject.SetActive(false);
-        var map = mapObject.AddComponent<Map>();
-        map.configs = configs;
-        map.level = level;
-        var corners = mapObject.AddComponent<CornerHandler>();
-        corners.configs = configs;
-        corners.map = map;
-        var line = new GameObject("TopLine", mapObject.Transform).AddComponent<LineRenderer>();
-        line.SharedMaterial = new Material(Shader.Line) { Name = "TopLine" };
-        line.Width = 0.06f;
-        map.topLine = line;
-        mapObject.SetActive(true);
+        var board = BoardAssembly.Build(configs, level, new BoardAssembly.Options { Outline = true });
+        var map = board.Map;
+        var corners = board.Corners!;
         if (corners.Corners.Count == 0) corners.Generate();
-        mapObject.AddComponent<BoardTray>();
+        var pool = board.Pool;
         return new Parts(camera, map, corners, pool);
     }
 
