@@ -59,7 +59,7 @@ public static class GameScene
     public static RunAssets Register(IReadOnlyList<LevelFile>? levels = null)
     {
         var assets = RunAssets.Create(levels ?? ContentLevels.LoadLevelFiles());
-        SceneManager.Register(Name, 0, scene => BuildOrExplain(scene, assets));
+        SceneManager.Register(Name, 0, _ => BuildOrExplain(assets));
         LevelScenes.Register(assets.LevelSystem.Levels.Count);
         Cube.CubeScene.Register(Name);
         return assets;
@@ -69,12 +69,12 @@ public static class GameScene
     /// Builds the main scene when the current level can be played; otherwise builds the screen that names the
     /// level file's problems and goes on to the next level.
     /// </summary>
-    public static void BuildOrExplain(Scene scene, RunAssets assets)
+    public static void BuildOrExplain(RunAssets assets)
     {
         var check = assets.LevelSystem.CheckLevel();
         if (check.IsValid)
         {
-            Build(scene, assets, check.Level!);
+            Build(assets, check.Level!);
             return;
         }
         Last = null;
@@ -82,15 +82,15 @@ public static class GameScene
     }
 
     /// <summary>Builds the main scene from the run's shared assets; call it from a scene builder.</summary>
-    public static Parts Build(Scene scene, RunAssets assets) => Build(scene, assets, assets.LevelSystem.GetLevel());
+    public static Parts Build(RunAssets assets) => Build(assets, assets.LevelSystem.GetLevel());
 
     /// <summary>Builds the main scene for <paramref name="level"/>, the record of the level being loaded.</summary>
-    public static Parts Build(Scene scene, RunAssets assets, LevelData level)
+    public static Parts Build(RunAssets assets, LevelData level)
     {
         ArgumentNullException.ThrowIfNull(assets);
         ArgumentNullException.ThrowIfNull(level);
         var configs = assets.Configs;
-        var ui = new GameSceneUi(assets).Build(scene, level);
+        var ui = new GameSceneUi(assets).Build(level);
 
         RegisterTemplates(configs, assets.CameraFeedback);
         Movement? movement = null;

@@ -44,12 +44,12 @@ public static class LevelScenes
         for (int n = 1; n <= levelCount; n++)
         {
             int number = n;
-            SceneManager.Register(LevelExtensions.LevelSceneName(number), number, scene => Build(scene, number));
+            SceneManager.Register(LevelExtensions.LevelSceneName(number), number, _ => Build(number));
         }
     }
 
     /// <summary>Builds companion scene <paramref name="number"/>: its root with the <see cref="LevelRoot"/> and the backdrop.</summary>
-    public static LevelRoot Build(Scene scene, int number)
+    public static LevelRoot Build(int number)
     {
         var rootObject = new GameObject(LevelExtensions.LevelSceneName(number));
         var root = rootObject.AddComponent<LevelRoot>();

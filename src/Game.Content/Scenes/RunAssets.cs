@@ -1,5 +1,4 @@
 using CasualTools.LevelSystem;
-using CasualTools.Utilities;
 using Framework.EventSystem;
 using Framework.Utilities;
 using GameAssets.Scripts;

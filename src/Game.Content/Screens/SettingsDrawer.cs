@@ -29,7 +29,6 @@ public static class SettingsDrawer
     private const float Width = 128f;
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     /// <summary>
     /// Builds the drawer under a parent, its top-left corner at <paramref name="topLeft"/> from the parent's top-left

@@ -4,9 +4,9 @@ using LiquidPop.Platform;
 namespace LiquidPop.Demo;
 
 /// <summary>
-/// A scene that exercises every renderer until the game's own scenes exist: a gradient backdrop, a rounded tray,
-/// three lit glasses with liquid (the middle one bending through a blend shape), floating sprites, a wavy line, a
-/// trail, a particle burst, and a canvas with rich text, a filling bar and a button.
+/// The scene "Demo": every renderer in one frame, a check of the desktop backend apart from the game. A gradient
+/// backdrop, a rounded tray, three lit glasses with liquid (the middle one bending through a blend shape), floating
+/// sprites, a wavy line, a trail, a particle burst, and a canvas with rich text, a filling bar and a button.
 /// </summary>
 public static class DemoScene
 {

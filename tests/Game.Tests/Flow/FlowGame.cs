@@ -24,7 +24,7 @@ internal sealed class FlowGame : IDisposable
         }
         else
         {
-            SceneManager.Register(GameSceneUi.MainSceneName, 0, scene => Ui.Build(scene));
+            SceneManager.Register(GameSceneUi.MainSceneName, 0, _ => Ui.Build());
             LevelScenes.Register(companionScenes);
         }
         if (position != 0) Assets.LevelSystem.SetLevel(position);

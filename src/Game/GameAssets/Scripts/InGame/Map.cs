@@ -35,7 +35,6 @@ public sealed partial class Map : Behaviour
     private bool cyclePending;
     private int cycleCount;
     private int rowsPerColumn;
-    private readonly List<Cell> scratch = new(16);
 
     /// <summary>The cell spacing (world units).</summary>
     public float GetSpace() => Configs.CellSpace;
