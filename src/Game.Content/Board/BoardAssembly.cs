@@ -29,6 +29,9 @@ public static class BoardAssembly
 
         /// <summary>The line above the visible rows.</summary>
         public required LineRenderer TopLine { get; init; }
+
+        /// <summary>The tray made by <see cref="Options.Tray"/>, or null.</summary>
+        public Movement? Tray { get; init; }
     }
 
     /// <summary>What varies between the scenes that show a board.</summary>
@@ -43,8 +46,8 @@ public static class BoardAssembly
         /// <summary>The camera shake of the run (the board shakes on an opened lock box), or null.</summary>
         public CameraFeedback? CameraFeedback { get; init; }
 
-        /// <summary>Called with the board while its object is still asleep (the main scene puts the tray in here).</summary>
-        public Action<Map>? BeforeWake { get; init; }
+        /// <summary>Makes the tray for the board while the board's object is still asleep (the main scene's tray), or null.</summary>
+        public Func<Map, Movement>? Tray { get; init; }
     }
 
     /// <summary>
@@ -63,28 +66,24 @@ public static class BoardAssembly
         var pool = BoardPool.Create(cellCount, null, extra);
 
         var handler = new GameObject("MergeHandler").AddComponent<MergeHandler>();
-        handler.configs = configs;
+        handler.Configure(configs);
 
         var mapObject = new GameObject("Map");
         mapObject.SetActive(false);
         var map = mapObject.AddComponent<Map>();
-        map.configs = configs;
-        map.cameraFeedback = options.CameraFeedback;
-        map.level = level;
         CornerHandler? corners = null;
         if (options.Outline)
         {
             corners = mapObject.AddComponent<CornerHandler>();
-            corners.configs = configs;
-            corners.map = map;
+            corners.Configure(configs, map);
             mapObject.AddComponent<BoardTray>();
         }
         var line = new GameObject("TopLine", mapObject.Transform).AddComponent<LineRenderer>();
         line.SharedMaterial = new Material(Shader.Line) { Name = "TopLine" };
         line.Width = 0.06f;
-        map.topLine = line;
-        options.BeforeWake?.Invoke(map);
+        var tray = options.Tray?.Invoke(map);
+        map.Configure(configs, level, cameraFeedback: options.CameraFeedback, movement: tray, topLine: line);
         mapObject.SetActive(true);
-        return new Parts { Pool = pool, MergeHandler = handler, Map = map, Corners = corners, TopLine = line };
+        return new Parts { Pool = pool, MergeHandler = handler, Map = map, Corners = corners, TopLine = line, Tray = tray };
     }
 }

@@ -17,7 +17,7 @@ public static class BoardPool
         obj.SetActive(false);
         var pool = obj.AddComponent<PoolingSystem>();
         int cells = Math.Max(cellCount, 1);
-        pool.poolingItems =
+        pool.Configure(poolingItems:
         [
             new PoolingSystem.PoolingItems(BoardTemplates.Cell, cells),
             new PoolingSystem.PoolingItems(BoardTemplates.ColorShape, Math.Max(cells * 2 / 3, 10)),
@@ -28,7 +28,7 @@ public static class BoardPool
             new PoolingSystem.PoolingItems(BoardTemplates.IceCrushFX, 6),
             new PoolingSystem.PoolingItems(BoardTemplates.LockBoxCrushFX, 4),
             .. extraItems ?? [],
-        ];
+        ]);
         if (wasActive) obj.SetActive(true);
         return pool;
     }

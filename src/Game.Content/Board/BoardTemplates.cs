@@ -55,9 +55,10 @@ public static class BoardTemplates
 
     /// <summary>
     /// Registers every board template, built for <paramref name="configs"/>, and the outline tile "Corners"; returns
-    /// them in pool order (the outline tile last; the board's pool leaves it to scenes that draw the outline).
+    /// them in pool order (the outline tile last; the board's pool leaves it to scenes that draw the outline). A piece
+    /// shakes <paramref name="cameraFeedback"/> when it pops (the main scene's camera; none elsewhere).
     /// </summary>
-    public static Template[] Register(GameConfigs configs)
+    public static Template[] Register(GameConfigs configs, CameraFeedback? cameraFeedback = null)
     {
         ArgumentNullException.ThrowIfNull(configs);
         float s = configs.CellSpace;
@@ -67,7 +68,7 @@ public static class BoardTemplates
         return
         [
             Templates.Register(Cell, parent => BuildCell(parent, configs)),
-            Templates.Register(ColorShape, parent => BuildColorShape(parent, configs)),
+            Templates.Register(ColorShape, parent => BuildColorShape(parent, configs, cameraFeedback)),
             Templates.Register(Metaball, parent => BuildMetaball(parent, configs)),
             Templates.Register(MetaballTrail, parent => BuildTrail(parent, configs)),
             Templates.Register(CrushFX, parent => BuildBurst(parent, CrushFX, EffectArt.BuildCrush)),
@@ -83,7 +84,6 @@ public static class BoardTemplates
         float s = configs.CellSpace;
         var obj = new GameObject(Cell, parent);
         var cell = obj.AddComponent<GameAssets.Scripts.Cell>();
-        cell.configs = configs;
 
         var slot = MeshObject("Slot", obj.Transform, CellArt.SlotMesh(s), CellArt.SlotMaterial);
         slot.Transform.LocalPosition = CellArt.SlotPosition;
@@ -92,7 +92,7 @@ public static class BoardTemplates
         // "LockBox" → "Valve" → "ValveModel" → "Wheel", "ValueText", "LockBoxMask" (all hidden until the cell is an anchor).
         var box = LockBoxArt.Build(obj.Transform, s);
         var lockBox = box.Box;
-        box.ValveModel.LocalScale = cell.valveScale;
+        box.ValveModel.LocalScale = cell.ValveScale;
 
         var text = box.Text.AddComponent<RichText>();
         text.FontSize = 60f;
@@ -104,21 +104,22 @@ public static class BoardTemplates
         mask.SetActive(false);
         lockBox.SetActive(false);
 
-        cell.lockBox = lockBox;
-        cell.lockBoxValueText = text;
-        cell.valve = box.Valve;
-        cell.valveModel = box.ValveModel;
-        cell.lockBoxMask = mask;
+        cell.Configure(
+            configs: configs,
+            lockBox: lockBox,
+            lockBoxValueText: text,
+            valve: box.Valve,
+            valveModel: box.ValveModel,
+            lockBoxMask: mask);
         return obj;
     }
 
-    private static GameObject BuildColorShape(Transform? parent, GameConfigs configs)
+    private static GameObject BuildColorShape(Transform? parent, GameConfigs configs, CameraFeedback? cameraFeedback)
     {
         float s = configs.CellSpace;
         var liquidMesh = GlassMeshes.Liquid;
         var obj = new GameObject(ColorShape, parent);
         var shape = obj.AddComponent<GameAssets.Scripts.ColorShape>();
-        shape.configs = configs;
         var root = new GameObject("Root", obj.Transform);
 
         var liquidObject = new GameObject("Liquid", root.Transform);
@@ -130,9 +131,7 @@ public static class BoardTemplates
         foreach (var (name, value) in LiquidFloats) liquidMaterial.SetFloat(name, value);
         liquidRenderer.SharedMaterial = liquidMaterial;
         var liquid = liquidObject.AddComponent<Liquid>();
-        liquid.configs = configs;
-        liquid.rend = liquidRenderer;
-        liquid.mesh = liquidMesh;
+        liquid.Configure(configs: configs, rend: liquidRenderer, mesh: liquidMesh);
 
         var glassObject = new GameObject("Glass", root.Transform);
         var glass = glassObject.AddComponent<SkinnedMeshRenderer>();
@@ -164,13 +163,16 @@ public static class BoardTemplates
         var collider = colliderObject.AddComponent<BoxCollider>();
         collider.Size = new Vector3(0.9f * s, 0.95f * s, 0.6f * s);
 
-        shape.root = root.Transform;
-        shape.liquidRenderer = liquidRenderer;
-        shape.glass = glass;
-        shape.liquid = liquid;
-        shape.shapeMask = mask;
-        shape.collectableItemIcon = icon;
-        shape.iceCubeSteps = steps;
+        shape.Configure(
+            configs: configs,
+            root: root.Transform,
+            liquidRenderer: liquidRenderer,
+            glass: glass,
+            liquid: liquid,
+            shapeMask: mask,
+            collectableItemIcon: icon,
+            iceCubeSteps: steps,
+            cameraFeedback: cameraFeedback);
         return obj;
     }
 
@@ -178,14 +180,12 @@ public static class BoardTemplates
     {
         var obj = new GameObject(Metaball, parent) { Layer = BoardLayers.Metaball };
         var blob = obj.AddComponent<GameAssets.Scripts.Metaball>();
-        blob.configs = configs;
         var sprite = obj.AddComponent<SpriteRenderer>();
         sprite.Sprite = MetaballArt.BlobSprite;
         var particlesObject = new GameObject("Particles", obj.Transform) { Layer = BoardLayers.Metaball };
         var particles = particlesObject.AddComponent<ParticleSystem>();
         MetaballArt.DressBlobDroplets(particles);
-        blob.renderer = sprite;
-        blob.particleSystem = particles;
+        blob.Configure(configs: configs, renderer: sprite, particleSystem: particles);
         return obj;
     }
 
@@ -193,12 +193,11 @@ public static class BoardTemplates
     {
         var obj = new GameObject(MetaballTrail, parent) { Layer = BoardLayers.Metaball };
         var trail = obj.AddComponent<GameAssets.Scripts.MetaballTrail>();
-        trail.configs = configs;
         var core = new GameObject("Core", obj.Transform) { Layer = BoardLayers.Metaball }.AddComponent<ParticleSystem>();
         MetaballArt.DressTrailHead(core);
         var sparks = new GameObject("Sparks", obj.Transform) { Layer = BoardLayers.Metaball }.AddComponent<ParticleSystem>();
         MetaballArt.DressTrailTail(sparks);
-        trail.particles = [core, sparks];
+        trail.Configure(configs: configs, particles: [core, sparks]);
         return obj;
     }
 
@@ -208,7 +207,7 @@ public static class BoardTemplates
         obj.SetActive(false);
         art(obj);
         var effect = obj.AddComponent<PooledEffect>();
-        effect.lifetime = EffectArt.Lifetime + 0.2f;
+        effect.Configure(lifetime: EffectArt.Lifetime + 0.2f);
         return obj;
     }
 

@@ -29,15 +29,16 @@ public static class CornersTemplate
         var obj = new GameObject(Name, parent);
         var model = obj.AddComponent<CornerModel>();
         var parts = FrameArt.BuildTile(obj.Transform, space);
-        model.cornerObjects = parts.Quarters;
-        model.leftTopSide = parts.LeftUp;
-        model.leftTopSideRoot = parts.LeftUpRoot;
-        model.rightTopSide = parts.RightUp;
-        model.rightTopSideRoot = parts.RightUpRoot;
-        model.leftBottomSide = parts.LeftBottom;
-        model.leftBottomSideRoot = parts.LeftBottomRoot;
-        model.rightBottomSide = parts.RightBottom;
-        model.rightBottomSideRoot = parts.RightBottomRoot;
+        model.Configure(
+            cornerObjects: parts.Quarters,
+            leftTopSide: parts.LeftUp,
+            leftTopSideRoot: parts.LeftUpRoot,
+            rightTopSide: parts.RightUp,
+            rightTopSideRoot: parts.RightUpRoot,
+            leftBottomSide: parts.LeftBottom,
+            leftBottomSideRoot: parts.LeftBottomRoot,
+            rightBottomSide: parts.RightBottom,
+            rightBottomSideRoot: parts.RightBottomRoot);
         return obj;
     }
 }

@@ -18,27 +18,25 @@ public static class ContentConfigs
     /// A new configuration asset with the designer's values: the tuning values keep their defaults,
     /// the tables, icons, powers and tutorial levels are filled in.
     /// </summary>
-    public static GameConfigs CreateGameConfigs() => new()
-    {
-        shapePresets = ContentPresets.CreateShapePresets(),
-        colorValues = LiquidPalette.CreateColorValues(),
-        topLineGradient = CreateTopLineGradient(),
-        collectableItems = CreateCollectableItems(),
-        iceStepTextures = ["editor_ice_0", "editor_ice_1", "editor_ice_2"],
-        lockBoxIcon = "goal_lock_box",
-        lockBoxEditorTexture = "editor_lock_box",
-        iceCubeTutorialLevel = IceCubeTutorialLevel,
-        lockBoxTutorialLevel = LockBoxTutorialLevel,
-        collectableTutorialLevel = CollectableTutorialLevel,
-        pointData = ContentPowers.CreatePoint(),
-        verticalData = ContentPowers.CreateVertical(),
-        horizontalData = ContentPowers.CreateHorizontal(),
-        shuffleData = ContentPowers.CreateShuffle(),
-        increaseFailContinueCostPerClick = 50f,
-        editorShuffleRightSidePercent = 0.3f,
-        cameraPosition = CameraPosition,
-        cameraDistancePerColumn = CameraDistancePerColumn,
-    };
+    public static GameConfigs CreateGameConfigs() => new GameConfigs().Configure(
+        shapePresets: ContentPresets.CreateShapePresets(),
+        colorValues: LiquidPalette.CreateColorValues(),
+        topLineGradient: CreateTopLineGradient(),
+        collectableItems: CreateCollectableItems(),
+        iceStepTextures: ["editor_ice_0", "editor_ice_1", "editor_ice_2"],
+        lockBoxIcon: "goal_lock_box",
+        lockBoxEditorTexture: "editor_lock_box",
+        iceCubeTutorialLevel: IceCubeTutorialLevel,
+        lockBoxTutorialLevel: LockBoxTutorialLevel,
+        collectableTutorialLevel: CollectableTutorialLevel,
+        pointData: ContentPowers.CreatePoint(),
+        verticalData: ContentPowers.CreateVertical(),
+        horizontalData: ContentPowers.CreateHorizontal(),
+        shuffleData: ContentPowers.CreateShuffle(),
+        increaseFailContinueCostPerClick: 50f,
+        editorShuffleRightSidePercent: 0.3f,
+        cameraPosition: CameraPosition,
+        cameraDistancePerColumn: CameraDistancePerColumn);
 
     /// <summary>Where the camera rig stands before it steps back by the board's width (a portrait window shows little sideways).</summary>
     public static readonly System.Numerics.Vector3 CameraPosition = new(0f, 2.4f, -4.5f);

@@ -39,16 +39,14 @@ public static class ContentPowers
         "power_shuffle", ShuffleLevel, "shuffle");
 
     private static PowerData Create(PowerType type, string title, string info, string tutorialInfo, string icon,
-        int showLevelIndex, string key) => new()
-    {
-        type = type,
-        title = title,
-        info = info,
-        tutorialInfo = tutorialInfo,
-        icon = icon,
-        showLevelIndex = showLevelIndex,
-        countSaveKey = key + "PowerCount",
-        costSaveKey = key + "PowerCost",
-        eventId = key + "_power",
-    };
+        int showLevelIndex, string key) => new PowerData().Configure(
+        type: type,
+        title: title,
+        info: info,
+        tutorialInfo: tutorialInfo,
+        icon: icon,
+        showLevelIndex: showLevelIndex,
+        countSaveKey: key + "PowerCount",
+        costSaveKey: key + "PowerCost",
+        eventId: key + "_power");
 }

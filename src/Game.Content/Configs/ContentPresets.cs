@@ -60,14 +60,14 @@ public static class ContentPresets
     /// <summary>A preset from picture rows ('X' = piece), placed at the top-left of the 5 × 5 grid.</summary>
     public static ShapePreset FromPicture(IReadOnlyList<string> rows)
     {
-        var preset = new ShapePreset();
+        var grid = new bool[ShapePreset.Column * ShapePreset.Row];
         for (int r = 0; r < rows.Count && r < ShapePreset.Row; r++)
         {
             for (int c = 0; c < rows[r].Length && c < ShapePreset.Column; c++)
             {
-                preset.gridState[r * ShapePreset.Column + c] = rows[r][c] == 'X';
+                grid[r * ShapePreset.Column + c] = rows[r][c] == 'X';
             }
         }
-        return preset;
+        return new ShapePreset().Configure(gridState: grid);
     }
 }

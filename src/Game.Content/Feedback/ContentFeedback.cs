@@ -17,8 +17,8 @@ public static class ContentFeedback
     ];
 
     /// <summary>A new camera-shake asset, switched on, with the shake table.</summary>
-    public static CameraFeedback CreateCameraFeedback() => new() { isActive = true, shakeDatas = CreateShakeTable() };
+    public static CameraFeedback CreateCameraFeedback() => new CameraFeedback().Configure(isActive: true, shakeDatas: CreateShakeTable());
 
     /// <summary>A new haptics asset: a success pattern for a won level, a failure pattern for a lost one.</summary>
-    public static HapticFeedback CreateHapticFeedback() => new() { successType = HapticKind.Success, failType = HapticKind.Failure };
+    public static HapticFeedback CreateHapticFeedback() => new HapticFeedback().Configure(successType: HapticKind.Success, failType: HapticKind.Failure);
 }

@@ -93,7 +93,6 @@ public static class GameScene
         var ui = new GameSceneUi(assets).Build(level);
 
         RegisterTemplates(configs, assets.CameraFeedback);
-        Movement? movement = null;
         var board = BoardAssembly.Build(configs, level, new BoardAssembly.Options
         {
             Outline = true,
@@ -103,31 +102,27 @@ public static class GameScene
                 new PoolingSystem.PoolingItems(Movement.TutorialPointItem, 1),
             ],
             CameraFeedback = assets.CameraFeedback,
-            BeforeWake = map =>
+            Tray = map =>
             {
-                var trayObject = new GameObject("Movement");
-                movement = trayObject.AddComponent<Movement>();
-                movement.configs = configs;
-                movement.map = map;
-                movement.onNextLevelLoaded = assets.OnNextLevelLoaded;
-                movement.onGameStart = assets.OnGameStarted;
-                movement.onGameEnded = assets.OnGameEnded;
-                map.movement = movement;
+                var tray = new GameObject("Movement").AddComponent<Movement>();
+                tray.Configure(configs, map, onGameEnded: assets.OnGameEnded, onGameStart: assets.OnGameStarted, onNextLevelLoaded: assets.OnNextLevelLoaded);
+                return tray;
             },
         });
 
         var statusObject = new GameObject("GameStatusHandler");
         var status = statusObject.AddComponent<GameStatusHandler>();
-        status.configs = configs;
-        status.currency = assets.Currency;
-        status.gameManager = assets.GameManager;
-        status.levelLoader = assets.LevelLoader;
-        status.cameraFeedback = assets.CameraFeedback;
-        status.hapticFeedback = assets.HapticFeedback;
-        status.onNextLevelLoaded = assets.OnNextLevelLoaded;
-        status.onGameStart = assets.OnGameStarted;
+        status.Configure(
+            configs: configs,
+            currency: assets.Currency,
+            gameManager: assets.GameManager,
+            levelLoader: assets.LevelLoader,
+            cameraFeedback: assets.CameraFeedback,
+            hapticFeedback: assets.HapticFeedback,
+            onNextLevelLoaded: assets.OnNextLevelLoaded,
+            onGameStart: assets.OnGameStarted);
 
-        Last = new Parts { Ui = ui, Pool = board.Pool, MergeHandler = board.MergeHandler, Map = board.Map, Movement = movement!, Status = status };
+        Last = new Parts { Ui = ui, Pool = board.Pool, MergeHandler = board.MergeHandler, Map = board.Map, Movement = board.Tray!, Status = status };
         return Last;
     }
 
@@ -137,18 +132,7 @@ public static class GameScene
     /// </summary>
     private static void RegisterTemplates(GameConfigs configs, CameraFeedback cameraFeedback)
     {
-        BoardTemplates.Register(configs);
-        var piece = Templates.Get(BoardTemplates.ColorShape);
-        if (piece != null)
-        {
-            Templates.Register(BoardTemplates.ColorShape, parent =>
-            {
-                var obj = piece.Instantiate(parent);
-                var shape = obj.GetComponent<ColorShape>();
-                if (shape != null) shape.cameraFeedback = cameraFeedback;
-                return obj;
-            });
-        }
+        BoardTemplates.Register(configs, cameraFeedback);
 
         float s = configs.CellSpace;
         var markerSprite = OutlineSprite(s, 10f, MarkerColor);

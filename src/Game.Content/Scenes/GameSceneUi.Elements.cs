@@ -1,5 +1,4 @@
 using System.Numerics;
-using Framework.EventSystem;
 using Framework.Utilities;
 using GameAssets.Scripts;
 using GameAssets.Scripts.Level;

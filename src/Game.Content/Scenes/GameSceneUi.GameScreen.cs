@@ -1,8 +1,6 @@
 using System.Numerics;
-using Framework.EventSystem;
 using Framework.Utilities;
 using GameAssets.Scripts;
-using LiquidPop.Content.Screens;
 using LiquidPop.Platform;
 
 namespace LiquidPop.Content;
@@ -57,16 +55,17 @@ public sealed partial class GameSceneUi
         }
 
         var progress = bar.GameObject.AddComponent<UILevelProgress>();
-        progress.levelText = levelText;
-        progress.leftMoveText = movesText;
-        progress.totalValueText = counter;
-        progress.levelProgress = fill;
-        progress.progressSlider = slider;
-        progress.progressPoint = point;
-        progress.progressTargetContent = goals.GameObject;
-        progress.progressTargets = slotObjects;
-        progress.progressIcons = icons;
-        progress.progressValueTexts = counts;
+        progress.Configure(
+            levelText: levelText,
+            leftMoveText: movesText,
+            totalValueText: counter,
+            levelProgress: fill,
+            progressSlider: slider,
+            progressPoint: point,
+            progressTargetContent: goals.GameObject,
+            progressTargets: slotObjects,
+            progressIcons: icons,
+            progressValueTexts: counts);
         return progress;
     }
 

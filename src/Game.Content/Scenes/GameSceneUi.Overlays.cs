@@ -1,8 +1,6 @@
 using System.Numerics;
-using Framework.EventSystem;
 using Framework.Utilities;
 using GameAssets.Scripts;
-using LiquidPop.Content.Screens;
 using LiquidPop.Platform;
 
 namespace LiquidPop.Content;
@@ -18,32 +16,35 @@ public sealed partial class GameSceneUi
         var textsObject = Rect(overlayObject.Transform, "FloatingTexts");
         textsObject.Stretch();
         var hud = textsObject.GameObject.AddComponent<UIHudSpawner>();
-        hud.root = textsObject.Transform;
-        hud.alphaCurve = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.55f, 1f), new Keyframe(1f, 0f));
-        hud.textTemplate = new Template("FloatingText", parent =>
-        {
-            var obj = new GameObject("FloatingText", parent);
-            RectTransform.Of(obj).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 300f));
-            var text = obj.AddComponent<RichText>();
-            text.Bold = true;
-            text.WordWrap = false;
-            text.Alignment = TextAnchor.MiddleCenter;
-            return obj;
-        });
+        var alphaCurve = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.55f, 1f), new Keyframe(1f, 0f));
+        hud.Configure(
+            root: textsObject.Transform,
+            alphaCurve: alphaCurve,
+            textTemplate: new Template("FloatingText", parent =>
+            {
+                var obj = new GameObject("FloatingText", parent);
+                RectTransform.Of(obj).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 300f));
+                var text = obj.AddComponent<RichText>();
+                text.Bold = true;
+                text.WordWrap = false;
+                text.Alignment = TextAnchor.MiddleCenter;
+                return obj;
+            }));
 
         var flyersObject = Rect(overlayObject.Transform, "GoalFlyers");
         flyersObject.Stretch();
         var flyers = flyersObject.GameObject.AddComponent<UIProgressMovement>();
-        flyers.progress = progress;
-        flyers.flyerTemplate = new Template("GoalFlyer", parent =>
-        {
-            var obj = new GameObject("GoalFlyer", parent);
-            RectTransform.Of(obj).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f));
-            var image = obj.AddComponent<Image>();
-            image.PreserveAspect = true;
-            image.RaycastTarget = false;
-            return obj;
-        });
+        flyers.Configure(
+            progress: progress,
+            flyerTemplate: new Template("GoalFlyer", parent =>
+            {
+                var obj = new GameObject("GoalFlyer", parent);
+                RectTransform.Of(obj).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f));
+                var image = obj.AddComponent<Image>();
+                image.PreserveAspect = true;
+                image.RaycastTarget = false;
+                return obj;
+            }));
         return (hud, flyers);
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Framework.EventSystem;
 using Framework.Utilities;
 using GameAssets.Scripts;
 using GameAssets.Scripts.Level;
@@ -36,12 +35,13 @@ public sealed partial class GameSceneUi
         LiquidPop.Content.Art.MetaballArt.DressSurface(mainCamera, metaballCamera, metaballVisual);
 
         var rig = rigObject.AddComponent<CameraMovement>();
-        rig.configs = assets.Configs;
-        rig.level = level;
-        rig.root = rootObject.Transform;
-        rig.mainCamera = mainCamera;
-        rig.metaballCamera = metaballCamera;
-        rig.metaballVisual = metaballVisual.Transform;
+        rig.Configure(
+            configs: assets.Configs,
+            level: level,
+            root: rootObject.Transform,
+            mainCamera: mainCamera,
+            metaballCamera: metaballCamera,
+            metaballVisual: metaballVisual.Transform);
         return (rig, mainCamera, metaballCamera, metaballTexture, metaballVisual);
     }
 
@@ -53,9 +53,7 @@ public sealed partial class GameSceneUi
         renderer.SortingOrder = ShapeMaskSortingOrder;
         maskObject.Transform.LocalScale = new Vector3(8f, 8f, 1f);
         var shapeMask = maskObject.AddComponent<ShapeMask>();
-        shapeMask.configs = assets.Configs;
-        shapeMask.mask = renderer;
-        shapeMask.onNextLevelLoaded = assets.OnNextLevelLoaded;
+        shapeMask.Configure(configs: assets.Configs, mask: renderer, onNextLevelLoaded: assets.OnNextLevelLoaded);
         return shapeMask;
     }
 
@@ -67,13 +65,14 @@ public sealed partial class GameSceneUi
         var collectSource = soundObject.AddComponent<AudioSource>();
         collectSource.Volume = 0.6f;
         var sound = soundObject.AddComponent<SFXPlayer>();
-        sound.source = source;
-        sound.collectSource = collectSource;
-        sound.claimClip = ContentSounds.Claim;
-        sound.collectClip = ContentSounds.Collect;
-        sound.winClip = ContentSounds.Win;
-        sound.loseClip = ContentSounds.Lose;
-        sound.clickClip = ContentSounds.Click;
+        sound.Configure(
+            source: source,
+            collectSource: collectSource,
+            claimClip: ContentSounds.Claim,
+            collectClip: ContentSounds.Collect,
+            winClip: ContentSounds.Win,
+            loseClip: ContentSounds.Lose,
+            clickClip: ContentSounds.Click);
         return sound;
     }
 
@@ -112,11 +111,12 @@ public sealed partial class GameSceneUi
         image.RaycastTarget = false;
 
         var faces = holder.AddComponent<UICameraRenderer>();
-        faces.uiCamera = cameraObject;
-        faces.successFaces = successFaces;
-        faces.failFaces = failFaces;
-        faces.onGameWon = assets.OnGameWon;
-        faces.onGameLost = assets.OnGameLost;
+        faces.Configure(
+            uiCamera: cameraObject,
+            successFaces: successFaces,
+            failFaces: failFaces,
+            onGameWon: assets.OnGameWon,
+            onGameLost: assets.OnGameLost);
         return faces;
     }
 }

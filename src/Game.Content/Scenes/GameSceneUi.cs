@@ -1,5 +1,4 @@
 using System.Numerics;
-using Framework.EventSystem;
 using Framework.Utilities;
 using GameAssets.Scripts;
 using GameAssets.Scripts.Level;
@@ -174,23 +173,27 @@ public sealed partial class GameSceneUi
 
         var screensObject = new GameObject("UIHandler");
         var screens = screensObject.AddComponent<UIHandler>();
-        screens.configs = assets.Configs;
-        screens.rectTransform = safeArea;
-        screens.inGameCurrencyText = inGameBalance;
-        screens.tutorialContent = tutorialContent;
-        screens.tutorialFingerSlider = fingerSlider;
-        screens.tutorialFingerRoot = fingerRoot;
-        screens.gamePanel = gamePanel.GameObject;
-        screens.menuPanel = menuPanel.GameObject;
-        screens.gameCanvasGroup = gameGroup;
-        screens.menuCanvasGroup = menuGroup;
-        screens.loadingCanvasGroup = loadingCover;
-        screens.tutorialInformation = information;
-        screens.tutorialInfoText = informationText;
-        screens.onGameStart = assets.OnGameStarted;
-        screens.onGameWon = assets.OnGameWon;
-        screens.onGameLost = assets.OnGameLost;
-        screens.onCurrencyChanged = assets.OnCurrencyChanged;
+        screens.Configure(
+            configs: assets.Configs,
+            rectTransform: safeArea,
+            inGameCurrencyText: inGameBalance,
+            tutorialContent: tutorialContent,
+            tutorialFingerSlider: fingerSlider,
+            tutorialFingerRoot: fingerRoot,
+            gamePanel: gamePanel.GameObject,
+            menuPanel: menuPanel.GameObject,
+            gameCanvasGroup: gameGroup,
+            menuCanvasGroup: menuGroup,
+            loadingCanvasGroup: loadingCover,
+            tutorialInformation: information,
+            tutorialInfoText: informationText,
+            onGameStart: assets.OnGameStarted,
+            onGameWon: assets.OnGameWon,
+            onGameLost: assets.OnGameLost,
+            onCurrencyChanged: assets.OnCurrencyChanged,
+            currencyText: ours.MenuBalance,
+            successPanel: ours.SuccessPanel,
+            failPanel: ours.FailPanel);
         GameScreens.Connect(ours, screens);
 
         Last = new Parts

@@ -62,12 +62,10 @@ public sealed class RunAssets
         var onGameEnded = new VoidGameEvent();
         var onNextLevelLoaded = new VoidGameEvent();
         var onCurrencyChanged = new FloatGameEvent();
-        var levelSystem = new LevelSystem
-        {
-            onLevelPassed = new IntGameEvent(),
-            onLevelsReset = new VoidGameEvent(),
-            restartLevelIndex = ContentLevels.RestartLevelIndex,
-        };
+        var levelSystem = new LevelSystem().Configure(
+            onLevelPassed: new IntGameEvent(),
+            onLevelsReset: new VoidGameEvent(),
+            restartLevelIndex: ContentLevels.RestartLevelIndex);
         levelSystem.SetLevels(levels);
         var cameraFeedback = ContentFeedback.CreateCameraFeedback();
         var hapticFeedback = ContentFeedback.CreateHapticFeedback();
@@ -75,18 +73,16 @@ public sealed class RunAssets
         {
             Configs = ContentConfigs.RegisterGameConfigs(),
             LevelSystem = levelSystem,
-            Currency = new Currency { onCurrencyChanged = onCurrencyChanged, onCurrencyReset = new VoidGameEvent(), onCurrencyChangedBy = new FloatGameEvent() },
-            GameManager = new GameManager
-            {
-                onGameStarted = onGameStarted,
-                onGameWon = onGameWon,
-                onGameLost = onGameLost,
-                onGameEnded = onGameEnded,
-                hapticFeedback = hapticFeedback,
-                cameraFeedback = cameraFeedback,
-                levelSystem = levelSystem,
-            },
-            LevelLoader = new LevelLoader { loadLevelScene = true, levelSystem = levelSystem, onNextLevelLoaded = onNextLevelLoaded },
+            Currency = new Currency().Configure(onCurrencyChanged: onCurrencyChanged, onCurrencyReset: new VoidGameEvent(), onCurrencyChangedBy: new FloatGameEvent()),
+            GameManager = new GameManager().Configure(
+                onGameStarted: onGameStarted,
+                onGameWon: onGameWon,
+                onGameLost: onGameLost,
+                onGameEnded: onGameEnded,
+                hapticFeedback: hapticFeedback,
+                cameraFeedback: cameraFeedback,
+                levelSystem: levelSystem),
+            LevelLoader = new LevelLoader().Configure(levelSystem: levelSystem, loadLevelScene: true, onNextLevelLoaded: onNextLevelLoaded),
             CameraFeedback = cameraFeedback,
             HapticFeedback = hapticFeedback,
             OnGameStarted = onGameStarted,

@@ -36,14 +36,12 @@ public static class MenuScreen
     /// <summary>
     /// Builds the menu screen into a screen rectangle (stretched over the safe area; the screen controller switches
     /// and fades it): the <see cref="MenuPanel"/> goes on that object. Returns the menu and its balance text; the
-    /// menu's screen controller is <see cref="ScreenAssets.UIHandler"/>, or is set on the menu afterwards.
+    /// menu's one set-up is <see cref="Parts.Wire"/>, called once the screen controller exists.
     /// </summary>
-    public static (MenuPanel Panel, RichText CurrencyText) Build(RectTransform root, ScreenAssets assets)
+    public static Parts Build(RectTransform root, ScreenAssets assets)
     {
         var panel = root.GameObject.AddComponent<MenuPanel>();
-        panel.levelSystem = assets.LevelSystem;
-        panel.uiHandler = assets.UIHandler;
-        panel.punchShakeSettings = ScreenPunch.Create();
+        var links = new Links();
 
         var backdrop = StretchedImage("Backdrop", root.Transform, ScreenSprites.Backdrop, Color.White);
         backdrop.RaycastTarget = true;
@@ -53,12 +51,84 @@ public static class MenuScreen
         TextShadow.Under(title, new Color(0.2f, 0.12f, 0.5f, 0.35f), 10f);
 
         var currencyText = BuildBalance(root.Transform);
-        BuildStrip(root.Transform, panel);
-        BuildLevelPlayButton(root.Transform, panel);
-        BuildTabBar(root.Transform, panel);
-        BuildComingSoon(root.Transform, panel);
+        BuildStrip(root.Transform, links);
+        BuildLevelPlayButton(root.Transform, links);
+        BuildTabBar(root.Transform, links);
+        BuildComingSoon(root.Transform, links);
         BuildCubeButton(root.Transform);
-        return (panel, currencyText);
+        return new Parts(panel, currencyText, links, assets);
+    }
+
+    /// <summary>The menu as <see cref="Build"/> made it: its component and balance text, waiting for its one set-up.</summary>
+    public sealed class Parts
+    {
+        private readonly Links links;
+        private readonly ScreenAssets assets;
+
+        internal Parts(MenuPanel panel, RichText currencyText, Links links, ScreenAssets assets)
+        {
+            Panel = panel;
+            CurrencyText = currencyText;
+            this.links = links;
+            this.assets = assets;
+        }
+
+        /// <summary>The level menu.</summary>
+        public MenuPanel Panel { get; }
+
+        /// <summary>The menu's balance text.</summary>
+        public RichText CurrencyText { get; }
+
+        /// <summary>
+        /// The menu's one set-up: everything built for it and its screen controller (<paramref name="uiHandler"/>, else
+        /// <see cref="ScreenAssets.UIHandler"/>); call it once, before the menu wakes.
+        /// </summary>
+        public void Wire(UIHandler? uiHandler) => Panel.Configure(
+            levelSystem: assets.LevelSystem,
+            uiHandler: uiHandler ?? assets.UIHandler,
+            punchShakeSettings: ScreenPunch.Create(),
+            fillRoot: links.FillRoot,
+            scrollRect: links.ScrollRect,
+            levelButtons: links.LevelButtons,
+            levelPlayButton: links.LevelPlayButton,
+            levelPlayButtonText: links.LevelPlayButtonText,
+            leaderboardButton: links.LeaderboardButton,
+            playButton: links.PlayButton,
+            shopButton: links.ShopButton,
+            leaderBoardIcon: ScreenIcons.Leaderboard,
+            shopIcon: ScreenIcons.Shop,
+            leaderBoardPopupPoint: links.LeaderBoardPopupPoint,
+            shopPopupPoint: links.ShopPopupPoint,
+            comicSoonPopup: links.ComicSoonPopup,
+            comicSoonIcon: links.ComicSoonIcon,
+            comicSoonCanvasGroup: links.ComicSoonCanvasGroup,
+            popupDuration: 1.5f,
+            popupEase: Ease.Linear,
+            popupStartPosition: new Vector3(0f, -40f, 0f),
+            popupEndPosition: new Vector3(0f, 30f, 0f),
+            popupStartScale: new Vector3(0.5f, 0.5f, 1f),
+            popupEndScale: Vector3.One,
+            popupPositionEase: new AnimationCurve(new Keyframe(0f, 0f, 0f, 5f), new Keyframe(0.25f, 1f, 0f, 0f), new Keyframe(1f, 1f)),
+            popupScaleEase: new AnimationCurve(new Keyframe(0f, 0f, 0f, 9f), new Keyframe(0.14f, 1.1f, 0f, 0f), new Keyframe(0.22f, 1f), new Keyframe(1f, 1f)),
+            popupAlphaEase: new AnimationCurve(new Keyframe(0f, 0f, 0f, 8f), new Keyframe(0.12f, 1f, 0f, 0f), new Keyframe(0.78f, 1f, 0f, 0f), new Keyframe(1f, 0f)));
+    }
+
+    /// <summary>The parts of the menu gathered while it is built.</summary>
+    internal sealed class Links
+    {
+        public RectTransform? FillRoot;
+        public ScrollRect? ScrollRect;
+        public LevelButton[]? LevelButtons;
+        public Button? LevelPlayButton;
+        public RichText? LevelPlayButtonText;
+        public Button? LeaderboardButton;
+        public Button? PlayButton;
+        public Button? ShopButton;
+        public RectTransform? LeaderBoardPopupPoint;
+        public RectTransform? ShopPopupPoint;
+        public RectTransform? ComicSoonPopup;
+        public Image? ComicSoonIcon;
+        public CanvasGroup? ComicSoonCanvasGroup;
     }
 
     /// <summary>The button that opens the cube scene, in the top-left corner.</summary>
@@ -97,7 +167,7 @@ public static class MenuScreen
         return Text("Currency Text", box.Transform, "0$", 52f, ScreenPalette.Ink, Centre, new Vector2(36f, 0f), new Vector2(200f, 80f));
     }
 
-    private static void BuildStrip(Transform parent, MenuPanel panel)
+    private static void BuildStrip(Transform parent, Links links)
     {
         var view = Rect("Level Strip", parent, Centre, new Vector2(0f, StripOffset), new Vector2(1080f, StripHeight));
         AddImage(view, null, Color.Clear, raycastTarget: true);
@@ -108,7 +178,6 @@ public static class MenuScreen
 
         var glow = Image("Current Glow", view.Transform, ScreenSprites.Glow, new Color(1f, 0.95f, 0.7f, 0.9f), Centre, Vector2.Zero, new Vector2(420f, 420f));
         glow.GameObject.AddComponent<GlowPulse>();
-        panel.fillRoot = glow.RectTransform;
 
         var content = Rect("Content", view.Transform, Centre, Vector2.Zero, new Vector2(420f, 0f), Centre);
         var layout = content.GameObject.AddComponent<VerticalLayoutGroup>();
@@ -117,13 +186,14 @@ public static class MenuScreen
         layout.ChildAlignment = TextAnchor.UpperCenter;
         layout.FitToChildren = true;
         scroll.Content = content;
-        panel.scrollRect = scroll;
 
         var buttons = new LevelButton[LevelButtonCount];
         // The strip climbs: the first button (the oldest level) is the lowest slot, so slots are added top first.
         for (int i = LevelButtonCount - 1; i >= 0; i--)
             buttons[i] = BuildSlot(content.Transform, i, first: i == 0, last: i == LevelButtonCount - 1);
-        panel.levelButtons = buttons;
+        links.FillRoot = glow.RectTransform;
+        links.ScrollRect = scroll;
+        links.LevelButtons = buttons;
     }
 
     private static LevelButton BuildSlot(Transform content, int index, bool first, bool last)
@@ -140,42 +210,48 @@ public static class MenuScreen
 
         var disc = Rect("Level Button", slot.Transform, Centre, Vector2.Zero, new Vector2(190f, 190f));
         var button = disc.GameObject.AddComponent<LevelButton>();
-        button.backgroundImage = AddImage(disc, ScreenSprites.LevelLocked, Color.White);
-        button.lockImage = ScreenSprites.LevelLocked;
-        button.currentImage = ScreenSprites.LevelCurrent;
-        button.completedImage = ScreenSprites.LevelCompleted;
+        var backgroundImage = AddImage(disc, ScreenSprites.LevelLocked, Color.White);
 
         var number = Text("Level Text", disc.Transform, "1", 76f, Color.White, Centre, new Vector2(0f, -6f), new Vector2(190f, 110f));
         TextShadow.Under(number, new Color(0.15f, 0.1f, 0.35f, 0.4f), 5f);
-        button.levelText = number;
 
         var flame = Icon("Flame", disc.Transform, ScreenIcons.Flame, ScreenPalette.Slate, new Vector2(70f, 66f), 74f);
-        button.flameImage = flame;
-        button.lockFlameColor = Color.FromRgb24(0x98A2BF);
-        button.currentFlameColor = Color.FromRgb24(0xFF5A1F);
-        button.completedFlameColor = Color.FromRgb24(0xFFC83D);
+        var lockFlameColor = Color.FromRgb24(0x98A2BF);
+        var currentFlameColor = Color.FromRgb24(0xFF5A1F);
+        var completedFlameColor = Color.FromRgb24(0xFFC83D);
 
         var badge = Image("Difficulty", disc.Transform, ScreenSprites.Pill, ScreenPalette.Red, Centre, new Vector2(0f, -92f), new Vector2(190f, 50f));
-        button.difficultyImage = badge;
-        button.difficultyText = StretchedText("Difficulty Text", badge.Transform, "HARD", 30f, Color.White);
-        button.easyColor = ScreenPalette.Green;
-        button.mediumColor = ScreenPalette.Amber;
-        button.hardColor = ScreenPalette.Red;
-        button.veryHardColor = ScreenPalette.Purple;
+        var difficultyText = StretchedText("Difficulty Text", badge.Transform, "HARD", 30f, Color.White);
+        button.Configure(
+            backgroundImage: backgroundImage,
+            lockImage: ScreenSprites.LevelLocked,
+            currentImage: ScreenSprites.LevelCurrent,
+            completedImage: ScreenSprites.LevelCompleted,
+            levelText: number,
+            flameImage: flame,
+            lockFlameColor: lockFlameColor,
+            currentFlameColor: currentFlameColor,
+            completedFlameColor: completedFlameColor,
+            difficultyImage: badge,
+            difficultyText: difficultyText,
+            easyColor: ScreenPalette.Green,
+            mediumColor: ScreenPalette.Amber,
+            hardColor: ScreenPalette.Red,
+            veryHardColor: ScreenPalette.Purple);
         return button;
     }
 
-    private static void BuildLevelPlayButton(Transform parent, MenuPanel panel)
+    private static void BuildLevelPlayButton(Transform parent, Links links)
     {
         var (button, _) = RaisedButton("Level Play Button", parent, ScreenPalette.Green, Bottom, new Vector2(0f, 400f), new Vector2(660f, 190f), Centre);
         var caption = Text("Caption", button.Transform, "Level 1", 88f, Color.White, Centre, new Vector2(34f, 8f), new Vector2(520f, 150f));
         TextShadow.Under(caption, new Color(0.05f, 0.35f, 0.2f, 0.45f), 6f);
         Icon("Play", button.Transform, ScreenIcons.Play, Color.White, new Vector2(-240f, 8f), 96f);
-        panel.levelPlayButton = button;
-        panel.levelPlayButtonText = caption;
+        links.LevelPlayButton = button;
+        links.LevelPlayButtonText = caption;
     }
 
-    private static void BuildTabBar(Transform parent, MenuPanel panel)
+    private static void BuildTabBar(Transform parent, Links links)
     {
         var bar = Image("Tab Bar", parent, ScreenSprites.Card, new Color(1f, 1f, 1f, 0.82f), Bottom, new Vector2(0f, -60f), new Vector2(1040f, 300f), Bottom);
         bar.RaycastTarget = true;
@@ -187,16 +263,14 @@ public static class MenuScreen
         var (shop, _) = RaisedButton("Shop Button", bar.Transform, ScreenPalette.Orange, Centre, new Vector2(330f, 36f), new Vector2(170f, 150f));
         Icon("Icon", shop.Transform, ScreenIcons.Shop, Color.White, new Vector2(0f, 8f), 100f);
 
-        panel.leaderboardButton = leaderboard;
-        panel.playButton = play;
-        panel.shopButton = shop;
-        panel.leaderBoardIcon = ScreenIcons.Leaderboard;
-        panel.shopIcon = ScreenIcons.Shop;
-        panel.leaderBoardPopupPoint = Rect("Leaderboard Popup Point", bar.Transform, Centre, new Vector2(-300f, 140f), new Vector2(10f, 10f));
-        panel.shopPopupPoint = Rect("Shop Popup Point", bar.Transform, Centre, new Vector2(300f, 140f), new Vector2(10f, 10f));
+        links.LeaderboardButton = leaderboard;
+        links.PlayButton = play;
+        links.ShopButton = shop;
+        links.LeaderBoardPopupPoint = Rect("Leaderboard Popup Point", bar.Transform, Centre, new Vector2(-300f, 140f), new Vector2(10f, 10f));
+        links.ShopPopupPoint = Rect("Shop Popup Point", bar.Transform, Centre, new Vector2(300f, 140f), new Vector2(10f, 10f));
     }
 
-    private static void BuildComingSoon(Transform parent, MenuPanel panel)
+    private static void BuildComingSoon(Transform parent, Links links)
     {
         var bubble = Image("Coming Soon", parent, ScreenSprites.Bubble, Color.White, Bottom, new Vector2(0f, 300f), new Vector2(420f, 196f), Bottom);
         var group = AddGroup(bubble.GameObject, 0f);
@@ -205,17 +279,13 @@ public static class MenuScreen
         Text("Text", bubble.Transform, ComingSoonText, 46f, ScreenPalette.Ink, Centre, new Vector2(44f, 22f), new Vector2(320f, 90f));
         bubble.GameObject.SetActive(false);
 
-        panel.comicSoonPopup = bubble.RectTransform;
-        panel.comicSoonIcon = icon;
-        panel.comicSoonCanvasGroup = group;
-        panel.popupDuration = 1.5f;
-        panel.popupEase = Ease.Linear;
-        panel.popupStartPosition = new Vector3(0f, -40f, 0f);
-        panel.popupEndPosition = new Vector3(0f, 30f, 0f);
-        panel.popupStartScale = new Vector3(0.5f, 0.5f, 1f);
-        panel.popupEndScale = Vector3.One;
-        panel.popupPositionEase = new AnimationCurve(new Keyframe(0f, 0f, 0f, 5f), new Keyframe(0.25f, 1f, 0f, 0f), new Keyframe(1f, 1f));
-        panel.popupScaleEase = new AnimationCurve(new Keyframe(0f, 0f, 0f, 9f), new Keyframe(0.14f, 1.1f, 0f, 0f), new Keyframe(0.22f, 1f), new Keyframe(1f, 1f));
-        panel.popupAlphaEase = new AnimationCurve(new Keyframe(0f, 0f, 0f, 8f), new Keyframe(0.12f, 1f, 0f, 0f), new Keyframe(0.78f, 1f, 0f, 0f), new Keyframe(1f, 0f));
+        var popupStartPosition = new Vector3(0f, -40f, 0f);
+        var popupEndPosition = new Vector3(0f, 30f, 0f);
+        var popupStartScale = new Vector3(0.5f, 0.5f, 1f);
+        var popupPositionEase = new AnimationCurve(new Keyframe(0f, 0f, 0f, 5f), new Keyframe(0.25f, 1f, 0f, 0f), new Keyframe(1f, 1f));
+        var popupScaleEase = new AnimationCurve(new Keyframe(0f, 0f, 0f, 9f), new Keyframe(0.14f, 1.1f, 0f, 0f), new Keyframe(0.22f, 1f), new Keyframe(1f, 1f));
+        links.ComicSoonPopup = bubble.RectTransform;
+        links.ComicSoonIcon = icon;
+        links.ComicSoonCanvasGroup = group;
     }
 }

@@ -43,18 +43,20 @@ public static class ResultPanels
     {
         var (root, group, card) = Frame(parent, "Success Panel");
         var panel = root.AddComponent<SuccessPanel>();
-        panel.configs = assets.Configs;
-        panel.levelLoader = assets.LevelLoader;
-        panel.canvasGroup = group;
 
         Header(card, SuccessTitle, ScreenPalette.Green, stars: true);
-        panel.currencyText = Balance(card);
+        var currencyText = Balance(card);
 
         var reward = Row(card, "Reward", 296f);
         var box = Image("Box", reward, ScreenSprites.Card, Color.FromRgb24(0xFFF4D6), Centre, Vector2.Zero, new Vector2(600f, 270f));
         Text("Caption", box.Transform, RewardCaption, 44f, Color.FromRgb24(0xC77800), Centre, new Vector2(0f, 82f), new Vector2(500f, 60f));
         Icon("Coin", box.Transform, ScreenIcons.Coin, Color.White, new Vector2(-120f, -26f), 130f);
-        panel.rewardCurrencyText = Text("Reward Text", box.Transform, "100$", 100f, ScreenPalette.Orange, Centre, new Vector2(60f, -26f), new Vector2(330f, 130f));
+        panel.Configure(
+            configs: assets.Configs,
+            levelLoader: assets.LevelLoader,
+            canvasGroup: group,
+            currencyText: currencyText,
+            rewardCurrencyText: Text("Reward Text", box.Transform, "100$", 100f, ScreenPalette.Orange, Centre, new Vector2(60f, -26f), new Vector2(330f, 130f)));
 
         var row = Row(card, "Buttons", 230f);
         var (continueButton, _) = RaisedButton("Continue Button", row, ScreenPalette.Green, Centre, Vector2.Zero, new Vector2(580f, 176f));
@@ -74,26 +76,31 @@ public static class ResultPanels
     {
         var (root, group, card) = Frame(parent, "Fail Panel");
         var panel = root.AddComponent<FailPanel>();
-        panel.configs = assets.Configs;
-        panel.levelLoader = assets.LevelLoader;
-        panel.currency = assets.Currency;
-        panel.canvasGroup = group;
 
-        panel.titleText = Header(card, FailPanel.OutOfMovesTitle, ScreenPalette.Red, stars: false);
-        panel.currencyText = Balance(card);
+        var titleText = Header(card, FailPanel.OutOfMovesTitle, ScreenPalette.Red, stars: false);
+        var currencyText = Balance(card);
 
         var offer = Row(card, "Continue Content", 470f);
         var box = Image("Box", offer, ScreenSprites.Card, Color.FromRgb24(0xE6F0FF), Centre, new Vector2(0f, 95f), new Vector2(600f, 260f));
-        panel.continueMoveCountText = Text("Move Count Text", box.Transform, "+10", 130f, ScreenPalette.Blue, Centre, new Vector2(0f, 22f), new Vector2(500f, 160f));
+        var continueMoveCountText = Text("Move Count Text", box.Transform, "+10", 130f, ScreenPalette.Blue, Centre, new Vector2(0f, 22f), new Vector2(500f, 160f));
         Text("Caption", box.Transform, MovesCaption, 44f, ScreenPalette.InkSoft, Centre, new Vector2(0f, -80f), new Vector2(500f, 60f));
         var (continueButton, _) = RaisedButton("Continue Button", offer, ScreenPalette.Green, Centre, new Vector2(0f, -145f), new Vector2(620f, 170f));
         Text("Caption", continueButton.Transform, ContinueCaption, 64f, Color.White, Centre, new Vector2(-118f, 8f), new Vector2(340f, 120f));
         var price = Image("Price", continueButton.Transform, ScreenSprites.Pill, new Color(0f, 0.25f, 0.1f, 0.25f), Centre, new Vector2(175f, 8f), new Vector2(230f, 96f));
         Icon("Coin", price.Transform, ScreenIcons.Coin, Color.White, new Vector2(-70f, 0f), 70f);
-        panel.continueCurrencyText = Text("Price Text", price.Transform, "100$", 50f, Color.White, Centre, new Vector2(28f, 0f), new Vector2(150f, 80f));
+        var continueCurrencyText = Text("Price Text", price.Transform, "100$", 50f, Color.White, Centre, new Vector2(28f, 0f), new Vector2(150f, 80f));
         continueButton.OnClick.AddListener(panel.OnContinueClicked);
         ScreenButtonPunch.On(continueButton);
-        panel.continueContent = offer.GameObject;
+        panel.Configure(
+            configs: assets.Configs,
+            levelLoader: assets.LevelLoader,
+            currency: assets.Currency,
+            canvasGroup: group,
+            titleText: titleText,
+            currencyText: currencyText,
+            continueMoveCountText: continueMoveCountText,
+            continueCurrencyText: continueCurrencyText,
+            continueContent: offer.GameObject);
 
         var row = Row(card, "Buttons", 200f);
         var (restartButton, _) = RaisedButton("Restart Button", row, ScreenPalette.Orange, Centre, Vector2.Zero, new Vector2(580f, 170f));

@@ -11,13 +11,11 @@ public static class ScreenPunch
     public static ButtonPunchSettings Default { get; } = Create();
 
     /// <summary>A new copy of the press animation settings.</summary>
-    public static ButtonPunchSettings Create() => new()
-    {
-        strength = new Vector3(0.14f, 0.14f, 0f),
-        duration = 0.32f,
-        frequency = 6,
-        fallOff = 0.8f,
-        ease = Ease.OutQuad,
-        cycles = 1,
-    };
+    public static ButtonPunchSettings Create() => new ButtonPunchSettings().Configure(
+        strength: new Vector3(0.14f, 0.14f, 0f),
+        duration: 0.32f,
+        frequency: 6,
+        fallOff: 0.8f,
+        ease: Ease.OutQuad,
+        cycles: 1);
 }

@@ -38,21 +38,13 @@ public static class SettingsDrawer
     {
         var root = Rect("Settings", parent, TopLeft, topLeft, new Vector2(Width, OpenHeight), TopLeft);
         var settings = root.GameObject.AddComponent<UISettings>();
-        settings.levelLoader = assets.LevelLoader;
-        settings.levelSystem = assets.LevelSystem;
-        settings.onNextLevelLoaded = assets.OnNextLevelLoaded;
-        settings.closeValue = ClosedHeight;
-        settings.openValue = OpenHeight;
-        settings.duration = 0.25f;
 
         var background = Rect("Settings Background", root.Transform, Top, Vector2.Zero, new Vector2(Width, ClosedHeight), Top);
         AddImage(background, ScreenSprites.Pill, new Color(ScreenPalette.Navy.r, ScreenPalette.Navy.g, ScreenPalette.Navy.b, 0.55f), raycastTarget: true);
         background.GameObject.AddComponent<RectMask>();
-        settings.settingsBackground = background;
 
         var (gear, _) = RaisedButton("Setting Button", background.Transform, ScreenPalette.Navy, Top, new Vector2(0f, -8f), new Vector2(112f, 112f), face: ScreenSprites.RaisedRound);
         var gearIcon = Icon("Gear", gear.Transform, ScreenIcons.Gear, Color.White, new Vector2(0f, 4f), 76f);
-        settings.settingButton = gear;
         ScreenButtonPunch.On(gear);
 
         var (sound, soundFace, soundIcon) = Item(background.Transform, "Sound Button", 0, ScreenIcons.SoundOn);
@@ -60,19 +52,33 @@ public static class SettingsDrawer
         var (restart, _, _) = Item(background.Transform, "Restart Button", 2, ScreenIcons.Restart, ScreenPalette.Orange);
         var (previous, _, _) = Item(background.Transform, "Previous Level Button", 3, ScreenIcons.PreviousLevel, ScreenPalette.Purple);
         var (next, _, _) = Item(background.Transform, "Next Level Button", 4, ScreenIcons.NextLevel, ScreenPalette.Purple);
-        settings.soundButton = sound;
-        settings.hapticButton = haptic;
-        settings.restartButton = restart;
         previous.OnClick.AddListener(settings.LoadPreviousLevel);
         next.OnClick.AddListener(settings.LoadNextLevel);
 
         var gearTurn = new GearTurn(gearIcon.Transform);
-        settings.onEnableSettings = Bound(() => gearTurn.To(-90f));
-        settings.onDisableSettings = Bound(() => gearTurn.To(0f));
-        settings.onEnableSound = Bound(() => Restyle(soundFace, soundIcon, ScreenIcons.SoundOn, true));
-        settings.onDisableSound = Bound(() => Restyle(soundFace, soundIcon, ScreenIcons.SoundOff, false));
-        settings.onEnableHaptic = Bound(() => Restyle(hapticFace, hapticIcon, ScreenIcons.VibrationOn, true));
-        settings.onDisableHaptic = Bound(() => Restyle(hapticFace, hapticIcon, ScreenIcons.VibrationOff, false));
+        var onEnableSettings = Bound(() => gearTurn.To(-90f));
+        var onDisableSettings = Bound(() => gearTurn.To(0f));
+        var onEnableSound = Bound(() => Restyle(soundFace, soundIcon, ScreenIcons.SoundOn, true));
+        var onDisableSound = Bound(() => Restyle(soundFace, soundIcon, ScreenIcons.SoundOff, false));
+        var onEnableHaptic = Bound(() => Restyle(hapticFace, hapticIcon, ScreenIcons.VibrationOn, true));
+        settings.Configure(
+            levelLoader: assets.LevelLoader,
+            levelSystem: assets.LevelSystem,
+            onNextLevelLoaded: assets.OnNextLevelLoaded,
+            closeValue: ClosedHeight,
+            openValue: OpenHeight,
+            duration: 0.25f,
+            settingsBackground: background,
+            settingButton: gear,
+            soundButton: sound,
+            hapticButton: haptic,
+            restartButton: restart,
+            onEnableSettings: onEnableSettings,
+            onDisableSettings: onDisableSettings,
+            onEnableSound: onEnableSound,
+            onDisableSound: onDisableSound,
+            onEnableHaptic: onEnableHaptic,
+            onDisableHaptic: Bound(() => Restyle(hapticFace, hapticIcon, ScreenIcons.VibrationOff, false)));
         return settings;
     }
 

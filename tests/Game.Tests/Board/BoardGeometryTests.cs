@@ -24,7 +24,7 @@ public class BoardGeometryTests
             Assert.Equal((i / 8, i % 8), (cell.Column, cell.Row));
             Assert.Equal(new Vector3(-1.875f + 1.25f * cell.Column, -1.25f + 1.25f * cell.Row, 0f), cell.Transform.Position);
         }
-        var line = board.Map.topLine!;
+        var line = board.Map.TopLine!;
         Assert.Equal(new Vector3(2.6f, 2f, -0.1f), line.GetPosition(0));
         Assert.Equal(new Vector3(-2.6f, 2f, -0.1f), line.GetPosition(1));
     }
@@ -104,7 +104,7 @@ public class BoardGeometryTests
         using var board = TestBoard.FromText("""{ "Column": 0, "Row": 6, "cells": [] }""");
         Assert.Empty(board.Map.Cells);
         float y = 6 * 0.5f * board.Configs.CellSpace + 0.125f;
-        Assert.Equal(new Vector3(0.1f, y, -0.1f), board.Map.topLine!.GetPosition(0));
+        Assert.Equal(new Vector3(0.1f, y, -0.1f), board.Map.TopLine!.GetPosition(0));
     }
 
     [Theory]
@@ -117,7 +117,7 @@ public class BoardGeometryTests
         Place(board, 1, highest);
         board.Map.UpdateTopLine(false);
         var expected = board.Configs.TopLineGradient!.Evaluate(v);
-        var actual = board.Map.topLine!.Material.GetColor(Shader.ColorProperty);
+        var actual = board.Map.TopLine!.Material.GetColor(Shader.ColorProperty);
         Assert.Equal(expected.r, actual.r, 3);
         Assert.Equal(expected.g, actual.g, 3);
         Assert.Equal(expected.b, actual.b, 3);

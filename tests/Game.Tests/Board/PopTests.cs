@@ -19,7 +19,7 @@ public class PopTests
         board.RunUntilQuiet(eachFrame: () =>
         {
             var trail = PoolingSystem.Instance!.CopiesOf(BoardTemplates.MetaballTrail).FirstOrDefault(t => t.ActiveSelf);
-            trailColour ??= trail?.GetComponent<MetaballTrail>()!.particles[0].StartColor;
+            trailColour ??= trail?.GetComponent<MetaballTrail>()!.Particles[0].StartColor;
         });
         board.Host.StepSeconds(board.Configs.ColorMoveProgressDuration + 0.1f);
         Assert.Equal(10, board.Map.CollectValue);

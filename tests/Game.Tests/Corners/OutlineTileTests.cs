@@ -27,9 +27,9 @@ public class OutlineTileTests
             var shown = Enumerable.Range(0, tile.CornerObjects.Count).Where(i => tile.CornerObjects[i]!.ActiveSelf).Select(i => (CornerType)i);
             Assert.Equal(tile.CornerTypes.Distinct().Order(), shown.Order());
         }
-        var bars = tiles.SelectMany(t => new[] { t.leftTopSide, t.rightTopSide, t.leftBottomSide, t.rightBottomSide }).Where(b => b!.ActiveSelf).ToList();
+        var bars = tiles.SelectMany(t => new[] { t.LeftTopSide, t.RightTopSide, t.LeftBottomSide, t.RightBottomSide }).Where(b => b!.ActiveSelf).ToList();
         Assert.Equal(4, bars.Count);
-        Assert.Contains(tiles, t => t.leftTopSide!.ActiveSelf && t.leftTopSideRoot!.LocalScale.Y == (level.Row + 2) * 2f);
+        Assert.Contains(tiles, t => t.LeftTopSide!.ActiveSelf && t.LeftTopSideRoot!.LocalScale.Y == (level.Row + 2) * 2f);
         var hole = Assert.Single(tiles, t => t.Transform.Position == parts.Map.GetCellAt(1, 0)!.Transform.Position);
         Assert.Equal([CornerType.TopRightInCorner, CornerType.TopLeftInCorner, CornerType.RightBottom, CornerType.LeftBottom], hole.CornerTypes);
     }

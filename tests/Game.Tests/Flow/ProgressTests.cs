@@ -15,7 +15,7 @@ public class ProgressTests
     {
         using var game = new FlowGame();
         game.Scene.Progress.SetMoveLeftText(moves);
-        Assert.Equal(moves.ToString(), game.Scene.Progress.leftMoveText!.Text);
+        Assert.Equal(moves.ToString(), game.Scene.Progress.LeftMoveText!.Text);
     }
 
     [Theory]
@@ -26,13 +26,13 @@ public class ProgressTests
     {
         using var game = new FlowGame(position: 3);
         var progress = game.Scene.Progress;
-        Assert.Equal("4", progress.levelText!.Text);
+        Assert.Equal("4", progress.LevelText!.Text);
 
         progress.ChangeLevelProgress(current, total);
-        Assert.Equal(counter, progress.totalValueText!.Text);
+        Assert.Equal(counter, progress.TotalValueText!.Text);
         game.Host.StepSeconds(0.55f);
-        Assert.Equal(fill, progress.levelProgress!.FillAmount, 4);
-        Assert.Equal(fill, progress.progressSlider!.Value, 4);
+        Assert.Equal(fill, progress.LevelProgress!.FillAmount, 4);
+        Assert.Equal(fill, progress.ProgressSlider!.Value, 4);
     }
 
     [Fact]
@@ -49,10 +49,10 @@ public class ProgressTests
         flyers.Move(new Vector3(0f, 2f, 0f), 2.5f, goal);
         var flyer = flyers.GetComponentsInChildren<Image>().Single();
         game.Host.StepSeconds(0.6f);
-        Assert.Equal((2, "2", 0), (goal.Value, progress.progressValueTexts[0].Text, winTests));
+        Assert.Equal((2, "2", 0), (goal.Value, progress.ProgressValueTexts[0].Text, winTests));
 
         game.Host.StepSeconds(0.45f);
-        Assert.Equal((1, "1", 1), (goal.Value, progress.progressValueTexts[0].Text, winTests));
+        Assert.Equal((1, "1", 1), (goal.Value, progress.ProgressValueTexts[0].Text, winTests));
         Assert.Equal(Vector3.One, flyer.Transform.LocalScale);
         Assert.False(flyer.GameObject.ActiveSelf);
         Assert.Equal(UIProgressMovement.FlyerCount, flyers.IdleCount);

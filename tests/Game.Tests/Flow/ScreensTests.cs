@@ -89,8 +89,8 @@ public class ScreensTests
         var s = game.Scene.Screens;
         Assert.Equal(finger, s.TutorialContent!.ActiveSelf);
         Assert.Equal(info != null, s.TutorialInformation!.GameObject.ActiveSelf);
-        if (finger) Assert.InRange(s.tutorialFingerSlider!.Value, 0.05f, 0.95f);
-        if (info != null) Assert.Equal(info, s.tutorialInfoText!.Text);
+        if (finger) Assert.InRange(s.TutorialFingerSlider!.Value, 0.05f, 0.95f);
+        if (info != null) Assert.Equal(info, s.TutorialInfoText!.Text);
     }
 
     [Fact]
@@ -118,9 +118,9 @@ public class ScreensTests
         game.Assets.OnGameStarted.Subscribe(() => started++);
         game.Host.StepSeconds(0.5f);
 
-        new GameObject("GameStatusHandler").AddComponent<GameStatusHandler>().gameManager = game.Assets.GameManager;
-        s.Menu.levelPlayButton!.Click();
-        s.Menu.levelPlayButton.Click();
+        new GameObject("GameStatusHandler").AddComponent<GameStatusHandler>().Configure(game.Assets.Configs, game.Assets.GameManager);
+        s.Menu.LevelPlayButton!.Click();
+        s.Menu.LevelPlayButton.Click();
         Assert.Equal(1, started);
         Assert.True(s.GamePanel.ActiveSelf && s.MenuPanel.ActiveSelf);
         game.Host.StepSeconds(0.5f);
@@ -133,8 +133,8 @@ public class ScreensTests
     {
         using var game = new FlowGame();
         game.Assets.Currency.SetCurrency(1500f);
-        Assert.Equal("1.5K$", game.Scene.Screens.currencyText!.Text);
-        Assert.Equal("1.5K$", game.Scene.Screens.inGameCurrencyText!.Text);
+        Assert.Equal("1.5K$", game.Scene.Screens.CurrencyText!.Text);
+        Assert.Equal("1.5K$", game.Scene.Screens.InGameCurrencyText!.Text);
 
         Screen.SetSafeArea(new Rect(0f, 96f, 1080f, 1728f));
         game.Host.Step();

@@ -12,8 +12,7 @@ public class PoolingSystemTests
         var owner = new GameObject("Pool");
         owner.SetActive(false);
         var pool = owner.AddComponent<PoolingSystem>();
-        pool.poolingItems = [new PoolingSystem.PoolingItems("Cell", amount)];
-        pool.poolExpand = expand;
+        pool.Configure(poolingItems: [new PoolingSystem.PoolingItems("Cell", amount)], poolExpand: expand);
         owner.SetActive(true);
         return pool;
     }

@@ -75,7 +75,7 @@ public class OutcomeTests
         using var session = PlaySession.StartLevel(level);
 
         var expected = session.Assets.Configs.TopLineGradient!.Evaluate(v);
-        var shown = session.Map.topLine!.Material.GetColor(Shader.ColorProperty);
+        var shown = session.Map.TopLine!.Material.GetColor(Shader.ColorProperty);
         Assert.Equal(expected.r, shown.r, 3);
         Assert.Equal(expected.g, shown.g, 3);
         Assert.Equal(expected.b, shown.b, 3);

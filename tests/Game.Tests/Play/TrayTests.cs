@@ -162,5 +162,5 @@ public class TrayTests
         Assert.Equal(FailType.OutOfMoves, session.Status.FailType);
     }
 
-    private static string MovesText(PlaySession session) => session.Parts.Ui.Progress.leftMoveText!.Text;
+    private static string MovesText(PlaySession session) => session.Parts.Ui.Progress.LeftMoveText!.Text;
 }

@@ -112,13 +112,13 @@ public class InputStormTests(ITestOutputHelper output)
                 if (button != null) Tap(s, button);
                 s.Host.RunUntil(() => GameScene.Last != parts, 3f);
             }
-            else if (ui.Settings.SettingsIsEnabled && ui.Settings.settingButton != null)
+            else if (ui.Settings.SettingsIsEnabled && ui.Settings.SettingButton != null)
             {
-                Tap(s, ui.Settings.settingButton);
+                Tap(s, ui.Settings.SettingButton);
             }
-            else if (ui.MenuPanel.ActiveSelf && ui.Menu.levelPlayButton != null)
+            else if (ui.MenuPanel.ActiveSelf && ui.Menu.LevelPlayButton != null)
             {
-                Tap(s, ui.Menu.levelPlayButton);
+                Tap(s, ui.Menu.LevelPlayButton);
             }
             else if (parts.Movement is { ShapesAvailable: true, InputLocked: false } movement && parts.Map.IsQuiet)
             {

@@ -21,14 +21,14 @@ public class FailPanelTests
         var f = ScreenFixture.Create(host);
 
         Lose(f, host, FailType.LimitExceeded);
-        Assert.Equal(("Failed!", false), (f.Fail.titleText!.Text, f.Fail.continueContent!.ActiveSelf));
-        Assert.Equal("100$", f.Fail.continueCurrencyText!.Text);
+        Assert.Equal(("Failed!", false), (f.Fail.TitleText!.Text, f.Fail.ContinueContent!.ActiveSelf));
+        Assert.Equal("100$", f.Fail.ContinueCurrencyText!.Text);
 
         Lose(f, host, FailType.OutOfMoves);
-        Assert.Equal(("Out of Moves!", true), (f.Fail.titleText.Text, f.Fail.continueContent.ActiveSelf));
+        Assert.Equal(("Out of Moves!", true), (f.Fail.TitleText.Text, f.Fail.ContinueContent.ActiveSelf));
 
         Lose(f, host, FailType.OutOfMoves);
-        Assert.Equal(("Out of Moves!", false), (f.Fail.titleText.Text, f.Fail.continueContent.ActiveSelf));
+        Assert.Equal(("Out of Moves!", false), (f.Fail.TitleText.Text, f.Fail.ContinueContent.ActiveSelf));
     }
 
     [Theory]
@@ -57,7 +57,7 @@ public class FailPanelTests
         var f = ScreenFixture.Create(host);
         f.Currency.SetCurrency(250f);
         Lose(f, host, FailType.OutOfMoves);
-        var button = f.Fail.continueContent!.GetComponentsInChildren<Button>()[0];
+        var button = f.Fail.ContinueContent!.GetComponentsInChildren<Button>()[0];
 
         button.Click();
         host.Step();

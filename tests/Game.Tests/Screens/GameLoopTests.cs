@@ -75,11 +75,11 @@ public class GameLoopTests
         var menu = Find<MenuPanel>();
         var ui = GameScene.Last!.Ui;
         Assert.True(ui.MenuPanel.ActiveSelf);
-        Assert.Equal("Level 3", menu.levelPlayButtonText!.Text);
+        Assert.Equal("Level 3", menu.LevelPlayButtonText!.Text);
         Assert.Equal(0, Starts());
 
-        host.Tap(RectTransform.Of(menu.levelPlayButton!.GameObject).ScreenRect.Center);
-        host.Tap(RectTransform.Of(menu.levelPlayButton!.GameObject).ScreenRect.Center);
+        host.Tap(RectTransform.Of(menu.LevelPlayButton!.GameObject).ScreenRect.Center);
+        host.Tap(RectTransform.Of(menu.LevelPlayButton!.GameObject).ScreenRect.Center);
         host.StepSeconds(0.6f);
 
         Assert.True(ui.GamePanel.ActiveSelf);
@@ -96,10 +96,10 @@ public class GameLoopTests
 
         LoseByMoves(s, 0);
         Assert.True(fail.GameObject.ActiveSelf);
-        Assert.Equal(("Out of Moves!", "+10", "100$", "250$"), (fail.titleText!.Text, fail.continueMoveCountText!.Text, fail.continueCurrencyText!.Text, fail.currencyText!.Text));
-        Assert.True(fail.continueContent!.ActiveSelf);
+        Assert.Equal(("Out of Moves!", "+10", "100$", "250$"), (fail.TitleText!.Text, fail.ContinueMoveCountText!.Text, fail.ContinueCurrencyText!.Text, fail.CurrencyText!.Text));
+        Assert.True(fail.ContinueContent!.ActiveSelf);
 
-        Tap(s, fail.continueContent.GetComponentsInChildren<Button>()[0]);
+        Tap(s, fail.ContinueContent.GetComponentsInChildren<Button>()[0]);
         s.Host.StepSeconds(FailPanel.FadeDuration + 0.05f);
         Assert.Equal(150f, Currency.Value);
         Assert.False(fail.GameObject.ActiveSelf);
@@ -118,9 +118,9 @@ public class GameLoopTests
         Assert.Equal(FailType.OutOfMoves, s.Status.FailType);
         s.Host.StepSeconds(UIHandler.ResultDelay + FailPanel.FadeDuration + 0.05f);
         Assert.True(fail.GameObject.ActiveSelf);
-        Assert.Equal("Out of Moves!", fail.titleText.Text);
-        Assert.False(fail.continueContent.ActiveSelf);
-        Assert.Equal("150$", fail.currencyText.Text);
+        Assert.Equal("Out of Moves!", fail.TitleText.Text);
+        Assert.False(fail.ContinueContent.ActiveSelf);
+        Assert.Equal("150$", fail.CurrencyText.Text);
     }
 
     [Fact]
@@ -131,9 +131,9 @@ public class GameLoopTests
         var old = s.Parts;
         LoseByMoves(s, 2);
         var fail = Find<FailPanel>();
-        Assert.True(fail.continueContent!.ActiveSelf);
+        Assert.True(fail.ContinueContent!.ActiveSelf);
 
-        Tap(s, fail.continueContent.GetComponentsInChildren<Button>()[0]);
+        Tap(s, fail.ContinueContent.GetComponentsInChildren<Button>()[0]);
         s.Host.Step(5);
         Assert.Equal(50f, Currency.Value);
         Assert.True(fail.GameObject.ActiveSelf);
@@ -160,7 +160,7 @@ public class GameLoopTests
         s.DropAt(1);
         s.Host.StepSeconds(UIHandler.ResultDelay + FailPanel.FadeDuration + 0.05f);
         Assert.True(success.GameObject.ActiveSelf);
-        Assert.Equal(("100$", "140$"), (success.rewardCurrencyText!.Text, success.currencyText!.Text));
+        Assert.Equal(("100$", "140$"), (success.RewardCurrencyText!.Text, success.CurrencyText!.Text));
 
         Tap(s, success.GetComponentsInChildren<Button>().Single());
         var parts = WaitForReload(s, old);
@@ -168,7 +168,7 @@ public class GameLoopTests
         Assert.True(parts.Ui.MenuPanel.ActiveSelf);
         Assert.False(parts.Ui.GamePanel.ActiveSelf);
         Assert.Equal((2, 2), (LevelSystem.CurrentLevelIndex, LevelSystem.VirtualLevelIndex));
-        Assert.Equal("Level 3", Find<MenuPanel>().levelPlayButtonText!.Text);
+        Assert.Equal("Level 3", Find<MenuPanel>().LevelPlayButtonText!.Text);
         Assert.Equal(1, Starts());
     }
 
@@ -180,9 +180,9 @@ public class GameLoopTests
         var settings = Find<UISettings>();
         WaitForCover(s.Host);
 
-        Tap(s, settings.settingButton!);
+        Tap(s, settings.SettingButton!);
         s.Host.StepSeconds(0.3f);
-        Tap(s, settings.restartButton!);
+        Tap(s, settings.RestartButton!);
         var parts = WaitForReload(s, old);
 
         Assert.True(parts.Ui.GamePanel.ActiveSelf);
@@ -200,7 +200,7 @@ public class GameLoopTests
         var settings = Find<UISettings>();
         WaitForCover(s.Host);
 
-        Tap(s, settings.settingButton!);
+        Tap(s, settings.SettingButton!);
         s.Host.StepSeconds(0.3f);
         var previous = settings.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == "Previous Level Button");
         Tap(s, previous);

@@ -30,14 +30,16 @@ public class MenuStripTests
         {
             var canvas = new GameObject("Canvas");
             canvas.AddComponent<Canvas>();
-            panel = MenuScreen.Build(ScreenUi.Stretched("Menu", canvas.Transform), new ScreenAssets
+            var menu = MenuScreen.Build(ScreenUi.Stretched("Menu", canvas.Transform), new ScreenAssets
             {
                 Configs = ContentConfigs.CreateGameConfigs(),
                 LevelSystem = levels,
                 LevelLoader = new LevelLoader(),
                 Currency = new Currency(),
                 OnNextLevelLoaded = new VoidGameEvent(),
-            }).Panel;
+            });
+            menu.Wire(null);
+            panel = menu.Panel;
         });
         host.LoadScene("Menu");
         host.Step();
@@ -59,7 +61,7 @@ public class MenuStripTests
 
         var panel = ShowMenu(host, levels, v);
 
-        Assert.Equal($"Level {v + 1}", panel.levelPlayButtonText!.Text);
+        Assert.Equal($"Level {v + 1}", panel.LevelPlayButtonText!.Text);
         Assert.Equal(currentSlot, panel.TargetIndex);
         int p = firstPosition;
         for (int i = 0; i < panel.LevelButtons.Count; i++)
@@ -89,9 +91,9 @@ public class MenuStripTests
 
         var panel = ShowMenu(host, Levels(25, 10), v);
 
-        Assert.DoesNotContain("-", panel.levelPlayButtonText!.Text);
+        Assert.DoesNotContain("-", panel.LevelPlayButtonText!.Text);
         Assert.All(panel.LevelButtons, b => Assert.True(int.Parse(b.LevelText!.Text) > 0, b.LevelText.Text));
-        Assert.Equal(v < 0 ? "Level 1" : $"Level {int.MaxValue - panel.LevelButtons.Count}", panel.levelPlayButtonText.Text);
+        Assert.Equal(v < 0 ? "Level 1" : $"Level {int.MaxValue - panel.LevelButtons.Count}", panel.LevelPlayButtonText.Text);
     }
 
     [Fact]
@@ -101,10 +103,10 @@ public class MenuStripTests
         var panel = ShowMenu(host, Levels(25, 0), 12);
         host.Step();
 
-        var view = panel.scrollRect!.Viewport.ScreenRect;
+        var view = panel.ScrollRect!.Viewport.ScreenRect;
         var current = RectTransform.Of(panel.LevelButtons[panel.TargetIndex].GameObject).ScreenRect;
         Assert.Equal(view.Center.Y, current.Center.Y, 1f);
-        Assert.Equal(panel.LevelButtons[panel.TargetIndex].Transform.Position, panel.fillRoot!.Transform.Position);
+        Assert.Equal(panel.LevelButtons[panel.TargetIndex].Transform.Position, panel.FillRoot!.Transform.Position);
     }
 
     [Fact]
@@ -115,17 +117,17 @@ public class MenuStripTests
         var bubble = panel.ComicSoonPopup!.GameObject;
         Assert.False(bubble.ActiveSelf);
 
-        panel.shopButton!.Click();
+        panel.ShopButton!.Click();
         host.StepSeconds(0.5f);
         Assert.True(bubble.ActiveSelf);
-        Assert.Equal(1f, panel.comicSoonCanvasGroup!.Alpha);
-        Assert.Same(panel.shopIcon, panel.comicSoonIcon!.Sprite);
+        Assert.Equal(1f, panel.ComicSoonCanvasGroup!.Alpha);
+        Assert.Same(panel.ShopIcon, panel.ComicSoonIcon!.Sprite);
 
-        panel.shopButton.Click();
-        Assert.Equal(0f, panel.comicSoonCanvasGroup.Alpha);
+        panel.ShopButton.Click();
+        Assert.Equal(0f, panel.ComicSoonCanvasGroup.Alpha);
         host.StepSeconds(1f);
         Assert.True(bubble.ActiveSelf);
-        host.StepSeconds(panel.popupDuration - 1f + 0.05f);
+        host.StepSeconds(panel.PopupDuration - 1f + 0.05f);
         Assert.False(bubble.ActiveSelf);
     }
 }

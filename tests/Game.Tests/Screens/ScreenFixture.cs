@@ -52,8 +52,7 @@ internal sealed class ScreenFixture
             var soundObject = new GameObject("Sound");
             var source = soundObject.AddComponent<AudioSource>();
             fixture.Sound = soundObject.AddComponent<SFXPlayer>();
-            fixture.Sound.source = source;
-            fixture.Sound.clickClip = ContentSounds.Click;
+            fixture.Sound.Configure(source: source, clickClip: ContentSounds.Click);
             var canvas = new GameObject("Canvas");
             canvas.AddComponent<Canvas>();
             fixture.Settings = SettingsDrawer.Build(canvas.Transform, assets, new System.Numerics.Vector2(40f, -40f));

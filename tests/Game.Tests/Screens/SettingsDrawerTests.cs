@@ -8,7 +8,7 @@ namespace Game.Tests.Screens;
 
 public class SettingsDrawerTests
 {
-    private static float Height(ScreenFixture f) => f.Settings.settingsBackground!.Size.Y;
+    private static float Height(ScreenFixture f) => f.Settings.SettingsBackground!.Size.Y;
 
     private static Image IconOf(Button button) => button.GetComponentsInChildren<Image>().Single(i => i.GameObject.Name == "Icon");
 
@@ -18,17 +18,17 @@ public class SettingsDrawerTests
         using var host = new HeadlessHost();
         var f = ScreenFixture.Create(host);
         int opened = 0, shut = 0;
-        f.Settings.onEnableSettings!.AddListener(() => opened++);
-        f.Settings.onDisableSettings!.AddListener(() => shut++);
+        f.Settings.OnEnableSettings!.AddListener(() => opened++);
+        f.Settings.OnDisableSettings!.AddListener(() => shut++);
         Assert.Equal(SettingsDrawer.ClosedHeight, Height(f));
 
-        f.Settings.settingButton!.Click();
+        f.Settings.SettingButton!.Click();
         host.Step(2);
         Assert.InRange(Height(f), SettingsDrawer.ClosedHeight + 1f, SettingsDrawer.OpenHeight - 1f);
         host.StepSeconds(0.25f);
         Assert.Equal((SettingsDrawer.OpenHeight, true, 1, 0), (Height(f), f.Settings.SettingsIsEnabled, opened, shut));
 
-        f.Settings.settingButton.Click();
+        f.Settings.SettingButton.Click();
         host.StepSeconds(0.3f);
         Assert.Equal((SettingsDrawer.ClosedHeight, false, 1, 1), (Height(f), f.Settings.SettingsIsEnabled, opened, shut));
     }
@@ -38,7 +38,7 @@ public class SettingsDrawerTests
     {
         using var host = new HeadlessHost();
         var f = ScreenFixture.Create(host);
-        var sound = f.Settings.soundButton!;
+        var sound = f.Settings.SoundButton!;
 
         sound.Click();
         Assert.Equal(1, Prefs.GetInt(SaveKeys.SoundEnabledKey, 0));
@@ -60,7 +60,7 @@ public class SettingsDrawerTests
         using var host = new HeadlessHost();
         var f = ScreenFixture.Create(host);
         var haptics = (HapticsRecorder)Haptics.Sink;
-        var vibration = f.Settings.hapticButton!;
+        var vibration = f.Settings.HapticButton!;
 
         vibration.Click();
         Assert.Equal(1, Prefs.GetInt(SaveKeys.VibrateEnabledKey, 0));
@@ -83,8 +83,8 @@ public class SettingsDrawerTests
 
         f.OnNextLevelLoaded.Raise();
 
-        Assert.Same(ScreenIcons.SoundOff, IconOf(f.Settings.soundButton!).Sprite);
-        Assert.Same(ScreenIcons.VibrationOff, IconOf(f.Settings.hapticButton!).Sprite);
+        Assert.Same(ScreenIcons.SoundOff, IconOf(f.Settings.SoundButton!).Sprite);
+        Assert.Same(ScreenIcons.VibrationOff, IconOf(f.Settings.HapticButton!).Sprite);
     }
 
     [Theory]

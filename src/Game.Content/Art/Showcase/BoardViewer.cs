@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using CasualTools.LevelSystem;
-using Framework.Utilities;
 using GameAssets.Scripts;
 using GameAssets.Scripts.Level;
 using LiquidPop.Platform;

@@ -68,7 +68,7 @@ public sealed class PourDirector : Behaviour
         shape.Init(false, false, ShapeColorType.Red, ShapeColorType.Blue, 2, 2, CollectableItemType.None, 0, 0, 0);
         var start = target.Transform.Position + new Vector3(0f, map.GetSpace() * (map.RowCount - target.Row + 0.5f), 0f);
         shape.Transform.Position = start;
-        shape.liquid?.ResetWobble();
+        shape.Liquid?.ResetWobble();
         shape.Move(target, true, false, true);
     }
 }

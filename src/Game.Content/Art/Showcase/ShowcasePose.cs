@@ -22,10 +22,10 @@ public sealed class ShowcasePose : Behaviour
     protected override void LateUpdate()
     {
         var shape = Map.Instance?.GetCellAt(Column, Row)?.GetShape();
-        if (shape?.liquid == null) return;
-        shape.liquid.FirstValue = 1.25f;
-        shape.liquid.SecondValue = 1.25f;
-        shape.liquidRenderer?.SetBlendShapeWeight(0, Bend);
-        shape.glass?.SetBlendShapeWeight(0, Bend);
+        if (shape?.Liquid == null) return;
+        shape.Liquid!.FirstValue = 1.25f;
+        shape.Liquid!.SecondValue = 1.25f;
+        shape.LiquidRenderer?.SetBlendShapeWeight(0, Bend);
+        shape.Glass?.SetBlendShapeWeight(0, Bend);
     }
 }

@@ -17,6 +17,14 @@ public sealed class CameraFeedback
     internal Vector3 originalPosition;
     internal Tween? tween;
 
+    /// <summary>Sets the values of this asset that are given (the others keep theirs); returns the asset.</summary>
+    public CameraFeedback Configure(bool? isActive = null, ShakeData[]? shakeDatas = null)
+    {
+        this.isActive = isActive ?? this.isActive;
+        this.shakeDatas = shakeDatas ?? this.shakeDatas;
+        return this;
+    }
+
     /// <summary>The master switch: when false no shake starts.</summary>
     public bool IsActive => isActive;
 

@@ -13,6 +13,14 @@ public sealed class HapticFeedback
     internal HapticKind successType = HapticKind.Success;
     internal HapticKind failType = HapticKind.Failure;
 
+    /// <summary>Sets the values of this asset that are given (the others keep theirs); returns the asset.</summary>
+    public HapticFeedback Configure(HapticKind? failType = null, HapticKind? successType = null)
+    {
+        this.failType = failType ?? this.failType;
+        this.successType = successType ?? this.successType;
+        return this;
+    }
+
     /// <summary>The kind played for a won level.</summary>
     public HapticKind SuccessType => successType;
 

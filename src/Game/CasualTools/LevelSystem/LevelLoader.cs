@@ -20,6 +20,18 @@ public sealed class LevelLoader
     internal BoundEvent onLoaded = new();
     internal LevelElements? currentLevelElements;
 
+    /// <summary>Sets the values of this asset that are given (the others keep theirs); returns the asset.</summary>
+    public LevelLoader Configure(
+        LevelSystem? levelSystem = null,
+        bool? loadLevelScene = null,
+        VoidGameEvent? onNextLevelLoaded = null)
+    {
+        this.levelSystem = levelSystem ?? this.levelSystem;
+        this.loadLevelScene = loadLevelScene ?? this.loadLevelScene;
+        this.onNextLevelLoaded = onNextLevelLoaded ?? this.onNextLevelLoaded;
+        return this;
+    }
+
     /// <summary>The companion scene in use (none before the first bring-up, or when no scene could be loaded).</summary>
     public LevelElements? CurrentLevelElements => currentLevelElements;
 

@@ -31,6 +31,18 @@ public sealed class LevelSystem
     internal int restartLevelIndex;
     internal GameConfigs? configs;
 
+    /// <summary>Sets the values of this asset that are given (the others keep theirs); returns the asset.</summary>
+    public LevelSystem Configure(
+        IntGameEvent? onLevelPassed = null,
+        VoidGameEvent? onLevelsReset = null,
+        int? restartLevelIndex = null)
+    {
+        this.onLevelPassed = onLevelPassed ?? this.onLevelPassed;
+        this.onLevelsReset = onLevelsReset ?? this.onLevelsReset;
+        this.restartLevelIndex = restartLevelIndex ?? this.restartLevelIndex;
+        return this;
+    }
+
     // Each level file is checked and read once per level list and rule set; the records are shared.
     private LevelCheck?[] checks = [];
     private GameConfigs? checkedWith;
@@ -69,8 +81,8 @@ public sealed class LevelSystem
     /// <summary>The level position that follows the last level of the list.</summary>
     public int RestartLevelIndex => restartLevelIndex;
 
-    /// <summary>Replaces the level list (the content's edit of the asset) and counts it.</summary>
-    internal void SetLevels(IReadOnlyList<LevelFile> files)
+    /// <summary>Replaces the level list (the designer's edit of the asset; forgets every level read so far) and counts it.</summary>
+    public void SetLevels(IReadOnlyList<LevelFile> files)
     {
         levels = files ?? [];
         checks = new LevelCheck?[levels.Count];

@@ -18,6 +18,18 @@ public sealed class Currency
     internal FloatGameEvent? onCurrencyChangedBy;
     internal string? currencyString;
 
+    /// <summary>Sets the values of this asset that are given (the others keep theirs); returns the asset.</summary>
+    public Currency Configure(
+        FloatGameEvent? onCurrencyChanged = null,
+        FloatGameEvent? onCurrencyChangedBy = null,
+        VoidGameEvent? onCurrencyReset = null)
+    {
+        this.onCurrencyChanged = onCurrencyChanged ?? this.onCurrencyChanged;
+        this.onCurrencyChangedBy = onCurrencyChangedBy ?? this.onCurrencyChangedBy;
+        this.onCurrencyReset = onCurrencyReset ?? this.onCurrencyReset;
+        return this;
+    }
+
     /// <summary>The balance (0 when nothing is saved).</summary>
     public static float Value => Prefs.GetFloat(CurrencyKey, 0f);
 

@@ -19,6 +19,26 @@ public sealed class GameManager
     internal CameraFeedback? cameraFeedback;
     internal LevelSystem? levelSystem;
 
+    /// <summary>Sets the values of this asset that are given (the others keep theirs); returns the asset.</summary>
+    public GameManager Configure(
+        CameraFeedback? cameraFeedback = null,
+        HapticFeedback? hapticFeedback = null,
+        LevelSystem? levelSystem = null,
+        VoidGameEvent? onGameEnded = null,
+        VoidGameEvent? onGameLost = null,
+        VoidGameEvent? onGameStarted = null,
+        VoidGameEvent? onGameWon = null)
+    {
+        this.cameraFeedback = cameraFeedback ?? this.cameraFeedback;
+        this.hapticFeedback = hapticFeedback ?? this.hapticFeedback;
+        this.levelSystem = levelSystem ?? this.levelSystem;
+        this.onGameEnded = onGameEnded ?? this.onGameEnded;
+        this.onGameLost = onGameLost ?? this.onGameLost;
+        this.onGameStarted = onGameStarted ?? this.onGameStarted;
+        this.onGameWon = onGameWon ?? this.onGameWon;
+        return this;
+    }
+
     /// <summary>Raised when a game starts.</summary>
     public VoidGameEvent? OnGameStarted => onGameStarted;
 

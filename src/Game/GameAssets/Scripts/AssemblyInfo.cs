@@ -1,6 +1,4 @@
 using System.Runtime.CompilerServices;
 
-// The designer's content project sets the configuration assets' fields, as an asset editor would;
-// tests build variants of them.
-[assembly: InternalsVisibleTo("Game.Content")]
+// Tests build variants of the configuration assets and look into the state of components.
 [assembly: InternalsVisibleTo("Game.Tests")]

@@ -1,6 +1,6 @@
 using System.Numerics;
-using LiquidPop.Platform;
 using GameAssets.Scripts.Level;
+using LiquidPop.Platform;
 
 namespace GameAssets.Scripts;
 
@@ -66,6 +66,48 @@ public sealed class GameConfigs
     internal int editorShuffleMaxCount = 8;
     internal int editorShuffleMin = 3;
     internal float editorShuffleRightSidePercent;
+
+    /// <summary>Sets the values of this asset that are given (the others keep theirs); returns the asset.</summary>
+    public GameConfigs Configure(
+        float? cameraDistancePerColumn = null,
+        Vector3? cameraPosition = null,
+        CollectableItemData[]? collectableItems = null,
+        int? collectableTutorialLevel = null,
+        ShapeColorValue[]? colorValues = null,
+        float? editorShuffleRightSidePercent = null,
+        PowerData? horizontalData = null,
+        int? iceCubeTutorialLevel = null,
+        string[]? iceStepTextures = null,
+        float? increaseFailContinueCostPerClick = null,
+        string? lockBoxEditorTexture = null,
+        string? lockBoxIcon = null,
+        int? lockBoxTutorialLevel = null,
+        PowerData? pointData = null,
+        ShapePreset[]? shapePresets = null,
+        PowerData? shuffleData = null,
+        Gradient? topLineGradient = null,
+        PowerData? verticalData = null)
+    {
+        this.cameraDistancePerColumn = cameraDistancePerColumn ?? this.cameraDistancePerColumn;
+        this.cameraPosition = cameraPosition ?? this.cameraPosition;
+        this.collectableItems = collectableItems ?? this.collectableItems;
+        this.collectableTutorialLevel = collectableTutorialLevel ?? this.collectableTutorialLevel;
+        this.colorValues = colorValues ?? this.colorValues;
+        this.editorShuffleRightSidePercent = editorShuffleRightSidePercent ?? this.editorShuffleRightSidePercent;
+        this.horizontalData = horizontalData ?? this.horizontalData;
+        this.iceCubeTutorialLevel = iceCubeTutorialLevel ?? this.iceCubeTutorialLevel;
+        this.iceStepTextures = iceStepTextures ?? this.iceStepTextures;
+        this.increaseFailContinueCostPerClick = increaseFailContinueCostPerClick ?? this.increaseFailContinueCostPerClick;
+        this.lockBoxEditorTexture = lockBoxEditorTexture ?? this.lockBoxEditorTexture;
+        this.lockBoxIcon = lockBoxIcon ?? this.lockBoxIcon;
+        this.lockBoxTutorialLevel = lockBoxTutorialLevel ?? this.lockBoxTutorialLevel;
+        this.pointData = pointData ?? this.pointData;
+        this.shapePresets = shapePresets ?? this.shapePresets;
+        this.shuffleData = shuffleData ?? this.shuffleData;
+        this.topLineGradient = topLineGradient ?? this.topLineGradient;
+        this.verticalData = verticalData ?? this.verticalData;
+        return this;
+    }
 
     /// <summary>Drag: how strongly finger movement moves the tray group.</summary>
     public float InputSensitivity => inputSensitivity;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CasualTools.Utilities;
 using GameAssets.Scripts.Level;
 using LiquidPop.Platform;
 
@@ -13,14 +14,34 @@ namespace GameAssets.Scripts;
 /// </summary>
 public sealed class CameraMovement : Behaviour
 {
-    internal GameConfigs? configs;
-    internal LevelData? level;
-    internal Transform? root;
-    internal Camera? mainCamera;
-    internal Camera? metaballCamera;
-    internal Transform? metaballVisual;
+    private GameConfigs? configs;
+    private LevelData? level;
+    private Transform? root;
+    private Camera? mainCamera;
+    private Camera? metaballCamera;
+    private Transform? metaballVisual;
     internal float distanceFromCamera = 10f;
     internal bool scaleWithDistance = true;
+
+    /// <summary>
+    /// The one set-up of this component, called by the scene builder before it wakes; links not given keep their
+    /// defaults. Required: <c>configs</c>, <c>level</c>, <c>mainCamera</c>, <c>root</c>; a missing one fails here, naming this component and the link.
+    /// </summary>
+    public void Configure(
+        GameConfigs configs,
+        LevelData level,
+        Camera mainCamera,
+        Transform root,
+        Camera? metaballCamera = null,
+        Transform? metaballVisual = null)
+    {
+        this.configs = Link.Required(configs, this, nameof(configs));
+        this.level = Link.Required(level, this, nameof(level));
+        this.mainCamera = Link.Required(mainCamera, this, nameof(mainCamera));
+        this.root = Link.Required(root, this, nameof(root));
+        this.metaballCamera = metaballCamera ?? this.metaballCamera;
+        this.metaballVisual = metaballVisual ?? this.metaballVisual;
+    }
 
     /// <summary>The root of the rig: the transform that shakes.</summary>
     public Transform? Root => root;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using CasualTools.Utilities;
 using Framework.Utilities;
 using GameAssets.Scripts.Level;
 using LiquidPop.Platform;
@@ -14,12 +15,12 @@ namespace GameAssets.Scripts;
 /// </summary>
 public sealed class Cell : Behaviour
 {
-    internal GameConfigs? configs;
-    internal GameObject? lockBox;
-    internal RichText? lockBoxValueText;
-    internal Transform? valve;
-    internal Transform? valveModel;
-    internal GameObject? lockBoxMask;
+    private GameConfigs? configs;
+    private GameObject? lockBox;
+    private RichText? lockBoxValueText;
+    private Transform? valve;
+    private Transform? valveModel;
+    private GameObject? lockBoxMask;
     internal Vector3 valveScale = new(0.65f, 0.65f, 0.65f);
     internal ShakeSettings valveShake = new(new Vector3(0.2f, 0.2f, 0.2f), 0.3f, 10, 1f);
     internal float valveRotateDuration = 1f;
@@ -37,6 +38,29 @@ public sealed class Cell : Behaviour
     internal Tween? valvePunchTween;
     internal Tween? valveTextTween;
     internal IDisposable? valveDisposable;
+
+    /// <summary>The resting scale of the lock box's valve model.</summary>
+    public Vector3 ValveScale => valveScale;
+
+    /// <summary>
+    /// The one set-up of this component, called by the scene builder before it wakes; links not given keep their
+    /// defaults. Required: <c>configs</c>; a missing one fails here, naming this component and the link.
+    /// </summary>
+    public void Configure(
+        GameConfigs configs,
+        GameObject? lockBox = null,
+        GameObject? lockBoxMask = null,
+        RichText? lockBoxValueText = null,
+        Transform? valve = null,
+        Transform? valveModel = null)
+    {
+        this.configs = Link.Required(configs, this, nameof(configs));
+        this.lockBox = lockBox ?? this.lockBox;
+        this.lockBoxMask = lockBoxMask ?? this.lockBoxMask;
+        this.lockBoxValueText = lockBoxValueText ?? this.lockBoxValueText;
+        this.valve = valve ?? this.valve;
+        this.valveModel = valveModel ?? this.valveModel;
+    }
 
     /// <summary>Column in the grid.</summary>
     public int Column => column;
@@ -68,7 +92,7 @@ public sealed class Cell : Behaviour
     /// <summary>The valve wheel, or null.</summary>
     public Transform? Valve => valve;
 
-    internal GameConfigs Configs => configs ??= Resources.Load<GameConfigs>(GameConfigs.ResourceName) ?? new GameConfigs();
+    internal GameConfigs Configs => configs ?? throw new MissingLinkException(GetType().Name, nameof(configs));
 
     /// <summary>The piece in the cell, or null.</summary>
     public ColorShape? GetShape() => shape;
@@ -107,7 +131,6 @@ public sealed class Cell : Behaviour
             var piece = PoolingSystem.Instance?.InstantiateItem("ColorShape")?.GetComponent<ColorShape>();
             if (piece != null)
             {
-                piece.configs ??= configs;
                 piece.Init(data);
                 piece.Move(this, false, true, false);
             }

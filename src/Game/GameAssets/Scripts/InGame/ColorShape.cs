@@ -1,4 +1,5 @@
 using System.Numerics;
+using CasualTools.Utilities;
 using GameAssets.Scripts.Level;
 using LiquidPop.Platform;
 
@@ -16,19 +17,21 @@ namespace GameAssets.Scripts;
 /// </remarks>
 public sealed partial class ColorShape : Behaviour
 {
-    internal const string FirstColorProperty = "_FirstColor";
-    internal const string SecondColorProperty = "_SecondColor";
+    /// <summary>Liquid material colour of the left half.</summary>
+    public const string FirstColorProperty = "_FirstColor";
+    /// <summary>Liquid material colour of the right half.</summary>
+    public const string SecondColorProperty = "_SecondColor";
     internal const string ComboFormat = "{0}X\n<size=45>Combo!</size>";
 
-    internal GameConfigs? configs;
-    internal Transform? root;
-    internal SkinnedMeshRenderer? liquidRenderer;
-    internal SkinnedMeshRenderer? glass;
-    internal Liquid? liquid;
-    internal CameraFeedback? cameraFeedback;
-    internal GameObject? shapeMask;
-    internal SpriteRenderer? collectableItemIcon;
-    internal GameObject?[] iceCubeSteps = [];
+    private GameConfigs? configs;
+    private Transform? root;
+    private SkinnedMeshRenderer? liquidRenderer;
+    private SkinnedMeshRenderer? glass;
+    private Liquid? liquid;
+    private CameraFeedback? cameraFeedback;
+    private GameObject? shapeMask;
+    private SpriteRenderer? collectableItemIcon;
+    private GameObject?[] iceCubeSteps = [];
     internal Cell? cell;
     internal bool leftEmpty;
     internal bool rightEmpty;
@@ -56,6 +59,32 @@ public sealed partial class ColorShape : Behaviour
     internal IDisposable? disposable;
     internal bool iceCrushed;
     internal readonly List<ColorShape> mergedShapes = new(4);
+
+    /// <summary>
+    /// The one set-up of this component, called by the scene builder before it wakes; links not given keep their
+    /// defaults. Required: <c>configs</c>; a missing one fails here, naming this component and the link.
+    /// </summary>
+    public void Configure(
+        GameConfigs configs,
+        CameraFeedback? cameraFeedback = null,
+        SpriteRenderer? collectableItemIcon = null,
+        SkinnedMeshRenderer? glass = null,
+        GameObject?[]? iceCubeSteps = null,
+        Liquid? liquid = null,
+        SkinnedMeshRenderer? liquidRenderer = null,
+        Transform? root = null,
+        GameObject? shapeMask = null)
+    {
+        this.configs = Link.Required(configs, this, nameof(configs));
+        this.cameraFeedback = cameraFeedback ?? this.cameraFeedback;
+        this.collectableItemIcon = collectableItemIcon ?? this.collectableItemIcon;
+        this.glass = glass ?? this.glass;
+        this.iceCubeSteps = iceCubeSteps ?? this.iceCubeSteps;
+        this.liquid = liquid ?? this.liquid;
+        this.liquidRenderer = liquidRenderer ?? this.liquidRenderer;
+        this.root = root ?? this.root;
+        this.shapeMask = shapeMask ?? this.shapeMask;
+    }
 
     // A pop or vanish has started on this piece: later state checks and pops skip it until it is cleared.
     internal bool crushing;
@@ -154,7 +183,7 @@ public sealed partial class ColorShape : Behaviour
     /// <summary>The highlight mask, or null.</summary>
     public GameObject? ShapeMask => shapeMask;
 
-    internal GameConfigs Configs => configs ??= Resources.Load<GameConfigs>(GameConfigs.ResourceName) ?? new GameConfigs();
+    internal GameConfigs Configs => configs ?? throw new MissingLinkException(GetType().Name, nameof(configs));
 
     /// <summary>True while the piece sits in a cell that records it.</summary>
     internal bool IsOnBoard => cell != null && cell.GetShape() == this;

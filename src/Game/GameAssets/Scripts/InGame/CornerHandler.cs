@@ -1,4 +1,5 @@
 using System.Numerics;
+using CasualTools.Utilities;
 using LiquidPop.Platform;
 
 namespace GameAssets.Scripts;
@@ -14,9 +15,19 @@ public sealed class CornerHandler : Behaviour
     /// <summary>The pool key of an outline tile.</summary>
     public const string CornersKey = "Corners";
 
-    internal GameConfigs? configs;
-    internal Map? map;
+    private GameConfigs? configs;
+    private Map? map;
     internal HashSet<CornerModel> corners = [];
+
+    /// <summary>
+    /// The one set-up of this component, called by the scene builder before it wakes; links not given keep their
+    /// defaults. Required: <c>configs</c>, <c>map</c>; a missing one fails here, naming this component and the link.
+    /// </summary>
+    public void Configure(GameConfigs configs, Map map)
+    {
+        this.configs = Link.Required(configs, this, nameof(configs));
+        this.map = Link.Required(map, this, nameof(map));
+    }
 
     /// <summary>The level's column count (0 without a board).</summary>
     public int Column => map?.Level?.Column ?? 0;

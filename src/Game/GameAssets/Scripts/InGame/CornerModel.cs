@@ -9,16 +9,56 @@ namespace GameAssets.Scripts;
 /// </summary>
 public sealed class CornerModel : Behaviour
 {
-    internal GameObject?[] cornerObjects = [];
+    private GameObject?[] cornerObjects = [];
     internal CornerType[] cornerTypes = [];
-    internal GameObject? leftTopSide;
-    internal GameObject? rightTopSide;
-    internal Transform? leftTopSideRoot;
-    internal Transform? rightTopSideRoot;
-    internal GameObject? leftBottomSide;
-    internal GameObject? rightBottomSide;
-    internal Transform? leftBottomSideRoot;
-    internal Transform? rightBottomSideRoot;
+    private GameObject? leftTopSide;
+    private GameObject? rightTopSide;
+    private Transform? leftTopSideRoot;
+    private Transform? rightTopSideRoot;
+    private GameObject? leftBottomSide;
+    private GameObject? rightBottomSide;
+    private Transform? leftBottomSideRoot;
+    private Transform? rightBottomSideRoot;
+
+    /// <summary>The <c>leftBottomSide</c> link (for tests that look at what it shows).</summary>
+    internal GameObject? LeftBottomSide => leftBottomSide;
+
+    /// <summary>The <c>leftTopSide</c> link (for tests that look at what it shows).</summary>
+    internal GameObject? LeftTopSide => leftTopSide;
+
+    /// <summary>The <c>leftTopSideRoot</c> link (for tests that look at what it shows).</summary>
+    internal Transform? LeftTopSideRoot => leftTopSideRoot;
+
+    /// <summary>The <c>rightBottomSide</c> link (for tests that look at what it shows).</summary>
+    internal GameObject? RightBottomSide => rightBottomSide;
+
+    /// <summary>The <c>rightTopSide</c> link (for tests that look at what it shows).</summary>
+    internal GameObject? RightTopSide => rightTopSide;
+
+    /// <summary>
+    /// The one set-up of this component, called by the scene builder before it wakes; links not given keep their defaults.
+    /// </summary>
+    public void Configure(
+        GameObject?[]? cornerObjects = null,
+        GameObject? leftBottomSide = null,
+        Transform? leftBottomSideRoot = null,
+        GameObject? leftTopSide = null,
+        Transform? leftTopSideRoot = null,
+        GameObject? rightBottomSide = null,
+        Transform? rightBottomSideRoot = null,
+        GameObject? rightTopSide = null,
+        Transform? rightTopSideRoot = null)
+    {
+        this.cornerObjects = cornerObjects ?? this.cornerObjects;
+        this.leftBottomSide = leftBottomSide ?? this.leftBottomSide;
+        this.leftBottomSideRoot = leftBottomSideRoot ?? this.leftBottomSideRoot;
+        this.leftTopSide = leftTopSide ?? this.leftTopSide;
+        this.leftTopSideRoot = leftTopSideRoot ?? this.leftTopSideRoot;
+        this.rightBottomSide = rightBottomSide ?? this.rightBottomSide;
+        this.rightBottomSideRoot = rightBottomSideRoot ?? this.rightBottomSideRoot;
+        this.rightTopSide = rightTopSide ?? this.rightTopSide;
+        this.rightTopSideRoot = rightTopSideRoot ?? this.rightTopSideRoot;
+    }
 
     /// <summary>The quarter pieces last applied.</summary>
     public IReadOnlyList<CornerType> CornerTypes => cornerTypes;

@@ -1,3 +1,4 @@
+using CasualTools.Utilities;
 using Framework.EventSystem;
 using Framework.Utilities;
 using GameAssets.Scripts.Level;
@@ -12,18 +13,42 @@ namespace GameAssets.Scripts;
 /// </summary>
 public sealed class GameStatusHandler : Behaviour
 {
-    internal GameConfigs? configs;
-    internal Currency? currency;
-    internal GameManager? gameManager;
-    internal LevelLoader? levelLoader;
-    internal CameraFeedback? cameraFeedback;
-    internal HapticFeedback? hapticFeedback;
-    internal VoidGameEvent? onNextLevelLoaded;
-    internal VoidGameEvent? onGameStart;
+    private GameConfigs? configs;
+    private Currency? currency;
+    private GameManager? gameManager;
+    private LevelLoader? levelLoader;
+    private CameraFeedback? cameraFeedback;
+    private HapticFeedback? hapticFeedback;
+    private VoidGameEvent? onNextLevelLoaded;
+    private VoidGameEvent? onGameStart;
     internal IDisposable? disposable;
     internal bool disableSuccess;
     internal bool gameEnded;
     internal FailType failType;
+
+    /// <summary>
+    /// The one set-up of this component, called by the scene builder before it wakes; links not given keep their
+    /// defaults. Required: <c>configs</c>, <c>gameManager</c>; a missing one fails here, naming this component and the link.
+    /// </summary>
+    public void Configure(
+        GameConfigs configs,
+        GameManager gameManager,
+        CameraFeedback? cameraFeedback = null,
+        Currency? currency = null,
+        HapticFeedback? hapticFeedback = null,
+        LevelLoader? levelLoader = null,
+        VoidGameEvent? onGameStart = null,
+        VoidGameEvent? onNextLevelLoaded = null)
+    {
+        this.configs = Link.Required(configs, this, nameof(configs));
+        this.gameManager = Link.Required(gameManager, this, nameof(gameManager));
+        this.cameraFeedback = cameraFeedback ?? this.cameraFeedback;
+        this.currency = currency ?? this.currency;
+        this.hapticFeedback = hapticFeedback ?? this.hapticFeedback;
+        this.levelLoader = levelLoader ?? this.levelLoader;
+        this.onGameStart = onGameStart ?? this.onGameStart;
+        this.onNextLevelLoaded = onNextLevelLoaded ?? this.onNextLevelLoaded;
+    }
 
     /// <summary>The live game-status component (null once it is destroyed or the engine was reset).</summary>
     public static GameStatusHandler? Instance => instance is { IsAlive: true } ? instance : null;
@@ -39,7 +64,7 @@ public sealed class GameStatusHandler : Behaviour
     /// <summary>True while neither a win nor a failure is recorded.</summary>
     public bool SuccessLocked => disableSuccess;
 
-    internal GameConfigs Configs => configs ??= Resources.Load<GameConfigs>(GameConfigs.ResourceName) ?? new GameConfigs();
+    internal GameConfigs Configs => configs ?? throw new MissingLinkException(GetType().Name, nameof(configs));
 
     /// <inheritdoc/>
     protected override void Awake()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CasualTools.Utilities;
 using LiquidPop.Platform;
 
 namespace GameAssets.Scripts;
@@ -19,7 +20,7 @@ public sealed class Liquid : Behaviour
     internal const string FirstValueProperty = "_FirstValue";
     internal const string SecondValueProperty = "_SecondValue";
 
-    internal GameConfigs? configs;
+    private GameConfigs? configs;
     internal Vector3 targetValue;
     internal float stiffness = 1000f;
     internal float damping = 10f;
@@ -28,8 +29,8 @@ public sealed class Liquid : Behaviour
     internal float wobbleForceX = 0.5f;
     internal float wobbleForceY = 1f;
     internal AnimationCurve fillCurve = AnimationCurve.Linear(0f, 0f, 1.25f, 1.25f);
-    internal Mesh? mesh;
-    internal SkinnedMeshRenderer? rend;
+    private Mesh? mesh;
+    private SkinnedMeshRenderer? rend;
     internal Vector3 currentValue;
     internal Vector3 currentVelocity;
     internal Vector3 knockBackForce;
@@ -37,6 +38,17 @@ public sealed class Liquid : Behaviour
     internal Vector3 deltaPosition;
     internal Vector3 localPosition;
     private Material? material;
+
+    /// <summary>
+    /// The one set-up of this component, called by the scene builder before it wakes; links not given keep their
+    /// defaults. Required: <c>configs</c>; a missing one fails here, naming this component and the link.
+    /// </summary>
+    public void Configure(GameConfigs configs, Mesh? mesh = null, SkinnedMeshRenderer? rend = null)
+    {
+        this.configs = Link.Required(configs, this, nameof(configs));
+        this.mesh = mesh ?? this.mesh;
+        this.rend = rend ?? this.rend;
+    }
 
     /// <summary>Fill fraction of the left half (0 to 1.25), written by the piece.</summary>
     public float FirstValue = 0.5f;

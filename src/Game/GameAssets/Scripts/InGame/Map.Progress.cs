@@ -1,4 +1,3 @@
-using Framework.Utilities;
 using GameAssets.Scripts.Level;
 using LiquidPop.Platform;
 

@@ -1,4 +1,3 @@
-using Framework.Utilities;
 using GameAssets.Scripts.Level;
 
 namespace GameAssets.Scripts;

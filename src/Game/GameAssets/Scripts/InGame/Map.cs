@@ -1,4 +1,5 @@
 using System.Numerics;
+using CasualTools.Utilities;
 using GameAssets.Scripts.Level;
 using LiquidPop.Platform;
 
@@ -19,22 +20,43 @@ public sealed partial class Map : Behaviour
     /// <summary>The board of the loaded level.</summary>
     public static Map? Instance { get; private set; }
 
-    internal GameConfigs? configs;
-    internal CameraFeedback? cameraFeedback;
-    internal Movement? movement;
+    private GameConfigs? configs;
+    private CameraFeedback? cameraFeedback;
+    private Movement? movement;
     internal CornerHandler? corner;
-    internal LineRenderer? topLine;
+    private LineRenderer? topLine;
     internal readonly List<Cell> cells = new();
     internal readonly List<ProgressTarget> targets = new();
     internal UILevelProgress? uiLevelProgress;
     internal int collectValue;
     internal int visualValue;
-    internal LevelData? level;
+    private LevelData? level;
     internal Tween? lineTween;
 
     private bool cyclePending;
     private int cycleCount;
     private int rowsPerColumn;
+
+    /// <summary>The <c>topLine</c> link (for tests that look at what it shows).</summary>
+    internal LineRenderer? TopLine => topLine;
+
+    /// <summary>
+    /// The one set-up of this component, called by the scene builder before it wakes; links not given keep their
+    /// defaults. Required: <c>configs</c>, <c>level</c>; a missing one fails here, naming this component and the link.
+    /// </summary>
+    public void Configure(
+        GameConfigs configs,
+        LevelData level,
+        CameraFeedback? cameraFeedback = null,
+        Movement? movement = null,
+        LineRenderer? topLine = null)
+    {
+        this.configs = Link.Required(configs, this, nameof(configs));
+        this.level = Link.Required(level, this, nameof(level));
+        this.cameraFeedback = cameraFeedback ?? this.cameraFeedback;
+        this.movement = movement ?? this.movement;
+        this.topLine = topLine ?? this.topLine;
+    }
 
     /// <summary>The cell spacing (world units).</summary>
     public float GetSpace() => Configs.CellSpace;
@@ -84,7 +106,7 @@ public sealed partial class Map : Behaviour
         }
     }
 
-    internal GameConfigs Configs => configs ??= Resources.Load<GameConfigs>(GameConfigs.ResourceName) ?? new GameConfigs();
+    internal GameConfigs Configs => configs ?? throw new MissingLinkException(GetType().Name, nameof(configs));
 
     private int RowsPerColumn => level == null ? 0 : Math.Max(level.Row, 0) + Math.Max(Configs.HiddenRowCount, 0);
 
@@ -133,7 +155,6 @@ public sealed partial class Map : Behaviour
                     var obj = pool.InstantiateItem("Cell", CellCenter(c, r), Quaternion.Identity);
                     var cell = obj?.GetComponent<Cell>();
                     if (cell == null) continue;
-                    cell.configs ??= configs;
                     cell.Init(level.GetCellData(c, r), c, r);
                     cells.Add(cell);
                 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CasualTools.Utilities;
 using GameAssets.Scripts.Level;
 using LiquidPop.Platform;
 
@@ -22,7 +23,7 @@ public sealed class MergeHandler : Behaviour
     /// <summary>The pour resolver of the loaded level.</summary>
     public static MergeHandler? Instance { get; private set; }
 
-    internal GameConfigs? configs;
+    private GameConfigs? configs;
     internal Camera? cam;
     internal UILevelProgress? uiLevelProgress;
 
@@ -33,6 +34,15 @@ public sealed class MergeHandler : Behaviour
     private int unitsInFlight;
     private int starvedPours;
 
+    /// <summary>
+    /// The one set-up of this component, called by the scene builder before it wakes; links not given keep their
+    /// defaults. Required: <c>configs</c>; a missing one fails here, naming this component and the link.
+    /// </summary>
+    public void Configure(GameConfigs configs)
+    {
+        this.configs = Link.Required(configs, this, nameof(configs));
+    }
+
     /// <summary>Pours that still have units to send.</summary>
     public int ActivePours => activePours;
 
@@ -42,7 +52,7 @@ public sealed class MergeHandler : Behaviour
     /// <summary>Pours that ended early because their source half had no liquid left (another pour took it).</summary>
     public int StarvedPours => starvedPours;
 
-    internal GameConfigs Configs => configs ??= Resources.Load<GameConfigs>(GameConfigs.ResourceName) ?? new GameConfigs();
+    internal GameConfigs Configs => configs ?? throw new MissingLinkException(GetType().Name, nameof(configs));
 
     /// <inheritdoc/>
     protected override void Awake()

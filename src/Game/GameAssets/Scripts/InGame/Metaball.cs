@@ -1,4 +1,5 @@
 using System.Numerics;
+using CasualTools.Utilities;
 using GameAssets.Scripts.Level;
 using LiquidPop.Platform;
 
@@ -11,9 +12,9 @@ namespace GameAssets.Scripts;
 /// </summary>
 public sealed class Metaball : Behaviour
 {
-    internal GameConfigs? configs;
-    internal SpriteRenderer? renderer;
-    internal ParticleSystem? particleSystem;
+    private GameConfigs? configs;
+    private SpriteRenderer? renderer;
+    private ParticleSystem? particleSystem;
     internal Tween? tween;
 
     private Vector3 start;
@@ -29,7 +30,18 @@ public sealed class Metaball : Behaviour
     private Action? onFlightEnded;
     private Action? onLanded;
 
-    internal GameConfigs Configs => configs ??= Resources.Load<GameConfigs>(GameConfigs.ResourceName) ?? new GameConfigs();
+    internal GameConfigs Configs => configs ?? throw new MissingLinkException(GetType().Name, nameof(configs));
+
+    /// <summary>
+    /// The one set-up of this component, called by the scene builder before it wakes; links not given keep their
+    /// defaults. Required: <c>configs</c>; a missing one fails here, naming this component and the link.
+    /// </summary>
+    public void Configure(GameConfigs configs, ParticleSystem? particleSystem = null, SpriteRenderer? renderer = null)
+    {
+        this.configs = Link.Required(configs, this, nameof(configs));
+        this.particleSystem = particleSystem ?? this.particleSystem;
+        this.renderer = renderer ?? this.renderer;
+    }
 
     /// <summary>True while the blob is flying.</summary>
     public bool IsFlying => tween is { IsActive: true };

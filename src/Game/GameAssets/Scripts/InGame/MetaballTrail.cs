@@ -1,4 +1,5 @@
 using System.Numerics;
+using CasualTools.Utilities;
 using GameAssets.Scripts.Level;
 using LiquidPop.Platform;
 
@@ -10,8 +11,8 @@ namespace GameAssets.Scripts;
 /// </summary>
 public sealed class MetaballTrail : Behaviour
 {
-    internal GameConfigs? configs;
-    internal ParticleSystem[] particles = [];
+    private GameConfigs? configs;
+    private ParticleSystem[] particles = [];
     internal float tolerance = 1f;
     internal Tween? tween;
 
@@ -22,7 +23,20 @@ public sealed class MetaballTrail : Behaviour
     private Action<float>? onFlight;
     private Action? onArrived;
 
-    internal GameConfigs Configs => configs ??= Resources.Load<GameConfigs>(GameConfigs.ResourceName) ?? new GameConfigs();
+    internal GameConfigs Configs => configs ?? throw new MissingLinkException(GetType().Name, nameof(configs));
+
+    /// <summary>The <c>particles</c> link (for tests that look at what it shows).</summary>
+    internal ParticleSystem[] Particles => particles;
+
+    /// <summary>
+    /// The one set-up of this component, called by the scene builder before it wakes; links not given keep their
+    /// defaults. Required: <c>configs</c>; a missing one fails here, naming this component and the link.
+    /// </summary>
+    public void Configure(GameConfigs configs, ParticleSystem[]? particles = null)
+    {
+        this.configs = Link.Required(configs, this, nameof(configs));
+        this.particles = particles ?? this.particles;
+    }
 
     /// <summary>True while the trail is flying.</summary>
     public bool IsFlying => tween is { IsActive: true };

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Framework.Utilities;
 using GameAssets.Scripts.Level;
 using LiquidPop.Platform;
 using R3;

@@ -1,4 +1,3 @@
-using Framework.EventSystem;
 using Framework.Utilities;
 using LiquidPop.Platform;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CasualTools.Utilities;
 using Framework.EventSystem;
 using GameAssets.Scripts.Level;
 using LiquidPop.Platform;
@@ -30,11 +31,11 @@ public sealed partial class Movement : Behaviour
     /// <summary>Seconds between win tests while goal flyers are still in the air after the last group.</summary>
     public const float WinRecheckDelay = 0.1f;
 
-    internal GameConfigs? configs;
-    internal Map? map;
-    internal VoidGameEvent? onNextLevelLoaded;
-    internal VoidGameEvent? onGameStart;
-    internal VoidGameEvent? onGameEnded;
+    private GameConfigs? configs;
+    private Map? map;
+    private VoidGameEvent? onNextLevelLoaded;
+    private VoidGameEvent? onGameStart;
+    private VoidGameEvent? onGameEnded;
     internal IDisposable? disposable;
     internal Vector3 remainingTranslation;
     internal Vector3 position;
@@ -53,6 +54,24 @@ public sealed partial class Movement : Behaviour
     private readonly List<Cell> chosen = new();
     private readonly List<int> need = new();
     private Tween? winRecheck;
+
+    /// <summary>
+    /// The one set-up of this component, called by the scene builder before it wakes; links not given keep their
+    /// defaults. Required: <c>configs</c>, <c>map</c>, <c>onGameEnded</c>, <c>onGameStart</c>, <c>onNextLevelLoaded</c>; a missing one fails here, naming this component and the link.
+    /// </summary>
+    public void Configure(
+        GameConfigs configs,
+        Map map,
+        VoidGameEvent onGameEnded,
+        VoidGameEvent onGameStart,
+        VoidGameEvent onNextLevelLoaded)
+    {
+        this.configs = Link.Required(configs, this, nameof(configs));
+        this.map = Link.Required(map, this, nameof(map));
+        this.onGameEnded = Link.Required(onGameEnded, this, nameof(onGameEnded));
+        this.onGameStart = Link.Required(onGameStart, this, nameof(onGameStart));
+        this.onNextLevelLoaded = Link.Required(onNextLevelLoaded, this, nameof(onNextLevelLoaded));
+    }
 
     /// <summary>The tray of the running level (null once it is destroyed or the engine was reset).</summary>
     public static Movement? Instance => instance is { IsAlive: true } ? instance : null;
@@ -92,7 +111,7 @@ public sealed partial class Movement : Behaviour
     /// <summary>The first level's guided-drop marker while the guided drop is active, else null.</summary>
     public GameObject? TutorialShape => tutorialShape;
 
-    internal GameConfigs Configs => configs ??= Resources.Load<GameConfigs>(GameConfigs.ResourceName) ?? new GameConfigs();
+    internal GameConfigs Configs => configs ?? throw new MissingLinkException(GetType().Name, nameof(configs));
 
     private Map? Board => map != null && map.IsAlive ? map : map = Map.Instance;
 

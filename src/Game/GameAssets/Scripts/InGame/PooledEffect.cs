@@ -8,7 +8,15 @@ namespace GameAssets.Scripts;
 /// </summary>
 public sealed class PooledEffect : Behaviour
 {
-    internal float lifetime = 1f;
+    private float lifetime = 1f;
+
+    /// <summary>
+    /// The one set-up of this component, called by the scene builder before it wakes; links not given keep their defaults.
+    /// </summary>
+    public void Configure(float? lifetime = null)
+    {
+        this.lifetime = lifetime ?? this.lifetime;
+    }
 
     /// <summary>Seconds from being handed out to going back to the pool.</summary>
     public float Lifetime => lifetime;

@@ -46,10 +46,19 @@ public sealed class PoolingSystem : Behaviour
     /// <summary>The pool of the loaded main scene.</summary>
     public static PoolingSystem? Instance { get; private set; }
 
-    internal PoolingItems[] poolingItems = [];
+    private PoolingItems[] poolingItems = [];
     internal int defaultPoolAmount = 10;
-    internal bool poolExpand = true;
+    private bool poolExpand = true;
     internal List<GameObject>[] pooledItems = [];
+
+    /// <summary>
+    /// The one set-up of this component, called by the scene builder before it wakes; links not given keep their defaults.
+    /// </summary>
+    public void Configure(PoolingItems[]? poolingItems = null, bool? poolExpand = null)
+    {
+        this.poolingItems = poolingItems ?? this.poolingItems;
+        this.poolExpand = poolExpand ?? this.poolExpand;
+    }
 
     /// <summary>The pool's entries, one per template.</summary>
     public IReadOnlyList<PoolingItems> Items => poolingItems;

@@ -13,18 +13,42 @@ namespace GameAssets.Scripts;
 /// </summary>
 public sealed class SFXPlayer : Behaviour
 {
-    internal AudioSource? source;
-    internal AudioSource? collectSource;
-    internal AudioClip? claimClip;
-    internal AudioClip? collectClip;
-    internal AudioClip? winClip;
-    internal AudioClip? loseClip;
-    internal AudioClip? clickClip;
+    private AudioSource? source;
+    private AudioSource? collectSource;
+    private AudioClip? claimClip;
+    private AudioClip? collectClip;
+    private AudioClip? winClip;
+    private AudioClip? loseClip;
+    private AudioClip? clickClip;
     internal float resetTime = 0.2f;
     internal float nextPitch = 0.05f;
     internal float throwLeftTime;
 
     private bool duplicate;
+
+    /// <summary>The <c>clickClip</c> link (for tests that look at what it shows).</summary>
+    internal AudioClip? ClickClip => clickClip;
+
+    /// <summary>
+    /// The one set-up of this component, called by the scene builder before it wakes; links not given keep their defaults.
+    /// </summary>
+    public void Configure(
+        AudioClip? claimClip = null,
+        AudioClip? clickClip = null,
+        AudioClip? collectClip = null,
+        AudioSource? collectSource = null,
+        AudioClip? loseClip = null,
+        AudioSource? source = null,
+        AudioClip? winClip = null)
+    {
+        this.claimClip = claimClip ?? this.claimClip;
+        this.clickClip = clickClip ?? this.clickClip;
+        this.collectClip = collectClip ?? this.collectClip;
+        this.collectSource = collectSource ?? this.collectSource;
+        this.loseClip = loseClip ?? this.loseClip;
+        this.source = source ?? this.source;
+        this.winClip = winClip ?? this.winClip;
+    }
 
     /// <summary>The live sound player, or null.</summary>
     public static SFXPlayer? Instance { get; private set; }

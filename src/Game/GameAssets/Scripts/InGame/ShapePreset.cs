@@ -12,6 +12,13 @@ public sealed class ShapePreset
     /// <summary>Element row × <see cref="Column"/> + column is true where the group has a piece.</summary>
     internal bool[] gridState = new bool[Column * Row];
 
+    /// <summary>Sets the values of this asset that are given (the others keep theirs); returns the asset.</summary>
+    public ShapePreset Configure(bool[]? gridState = null)
+    {
+        this.gridState = gridState ?? this.gridState;
+        return this;
+    }
+
     /// <summary>The occupancy grid, row-major.</summary>
     public IReadOnlyList<bool> GridState => gridState;
 

@@ -10,11 +10,28 @@ namespace GameAssets.Scripts;
 /// </summary>
 public sealed class UICameraRenderer : Behaviour
 {
-    internal GameObject? uiCamera;
-    internal GameObject[] successFaces = [];
-    internal GameObject[] failFaces = [];
-    internal VoidGameEvent? onGameWon;
-    internal VoidGameEvent? onGameLost;
+    private GameObject? uiCamera;
+    private GameObject[] successFaces = [];
+    private GameObject[] failFaces = [];
+    private VoidGameEvent? onGameWon;
+    private VoidGameEvent? onGameLost;
+
+    /// <summary>
+    /// The one set-up of this component, called by the scene builder before it wakes; links not given keep their defaults.
+    /// </summary>
+    public void Configure(
+        GameObject[]? failFaces = null,
+        VoidGameEvent? onGameLost = null,
+        VoidGameEvent? onGameWon = null,
+        GameObject[]? successFaces = null,
+        GameObject? uiCamera = null)
+    {
+        this.failFaces = failFaces ?? this.failFaces;
+        this.onGameLost = onGameLost ?? this.onGameLost;
+        this.onGameWon = onGameWon ?? this.onGameWon;
+        this.successFaces = successFaces ?? this.successFaces;
+        this.uiCamera = uiCamera ?? this.uiCamera;
+    }
 
     /// <summary>The object holding the camera that draws the faces.</summary>
     public GameObject? UiCamera => uiCamera;

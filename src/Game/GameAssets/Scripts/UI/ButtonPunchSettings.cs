@@ -16,6 +16,24 @@ public sealed class ButtonPunchSettings
     internal Ease ease = Ease.OutQuad;
     internal int cycles = 1;
 
+    /// <summary>Sets the values of this asset that are given (the others keep theirs); returns the asset.</summary>
+    public ButtonPunchSettings Configure(
+        int? cycles = null,
+        float? duration = null,
+        Ease? ease = null,
+        float? fallOff = null,
+        int? frequency = null,
+        Vector3? strength = null)
+    {
+        this.cycles = cycles ?? this.cycles;
+        this.duration = duration ?? this.duration;
+        this.ease = ease ?? this.ease;
+        this.fallOff = fallOff ?? this.fallOff;
+        this.frequency = frequency ?? this.frequency;
+        this.strength = strength ?? this.strength;
+        return this;
+    }
+
     /// <summary>How far the scale is pushed, per axis.</summary>
     public Vector3 Strength => strength;
 

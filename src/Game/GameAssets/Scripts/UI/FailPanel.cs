@@ -1,4 +1,5 @@
 using System.Globalization;
+using CasualTools.Utilities;
 using Framework.Utilities;
 using GameAssets.Scripts.Level;
 using LiquidPop.Platform;
@@ -26,19 +27,60 @@ public sealed class FailPanel : Behaviour
     /// <summary>Seconds of the fade in and out.</summary>
     public const float FadeDuration = 0.25f;
 
-    internal GameConfigs? configs;
-    internal LevelLoader? levelLoader;
-    internal Currency? currency;
-    internal CanvasGroup? canvasGroup;
-    internal RichText? continueCurrencyText;
-    internal GameObject? continueContent;
-    internal RichText? currencyText;
-    internal RichText? continueMoveCountText;
-    internal RichText? titleText;
+    private GameConfigs? configs;
+    private LevelLoader? levelLoader;
+    private Currency? currency;
+    private CanvasGroup? canvasGroup;
+    private RichText? continueCurrencyText;
+    private GameObject? continueContent;
+    private RichText? currencyText;
+    private RichText? continueMoveCountText;
+    private RichText? titleText;
     internal Tween? tween;
     internal Movement? movement;
     internal bool continueEnabled;
     internal float continueCost;
+
+    /// <summary>The <c>continueContent</c> link (for tests that look at what it shows).</summary>
+    internal GameObject? ContinueContent => continueContent;
+
+    /// <summary>The <c>continueCurrencyText</c> link (for tests that look at what it shows).</summary>
+    internal RichText? ContinueCurrencyText => continueCurrencyText;
+
+    /// <summary>The <c>continueMoveCountText</c> link (for tests that look at what it shows).</summary>
+    internal RichText? ContinueMoveCountText => continueMoveCountText;
+
+    /// <summary>The <c>currencyText</c> link (for tests that look at what it shows).</summary>
+    internal RichText? CurrencyText => currencyText;
+
+    /// <summary>The <c>titleText</c> link (for tests that look at what it shows).</summary>
+    internal RichText? TitleText => titleText;
+
+    /// <summary>
+    /// The one set-up of this component, called by the scene builder before it wakes; links not given keep their
+    /// defaults. Required: <c>configs</c>; a missing one fails here, naming this component and the link.
+    /// </summary>
+    public void Configure(
+        GameConfigs configs,
+        CanvasGroup? canvasGroup = null,
+        GameObject? continueContent = null,
+        RichText? continueCurrencyText = null,
+        RichText? continueMoveCountText = null,
+        Currency? currency = null,
+        RichText? currencyText = null,
+        LevelLoader? levelLoader = null,
+        RichText? titleText = null)
+    {
+        this.configs = Link.Required(configs, this, nameof(configs));
+        this.canvasGroup = canvasGroup ?? this.canvasGroup;
+        this.continueContent = continueContent ?? this.continueContent;
+        this.continueCurrencyText = continueCurrencyText ?? this.continueCurrencyText;
+        this.continueMoveCountText = continueMoveCountText ?? this.continueMoveCountText;
+        this.currency = currency ?? this.currency;
+        this.currencyText = currencyText ?? this.currencyText;
+        this.levelLoader = levelLoader ?? this.levelLoader;
+        this.titleText = titleText ?? this.titleText;
+    }
 
     /// <summary>Whether a continue has been offered in this attempt.</summary>
     public bool ContinueEnabled => continueEnabled;

@@ -22,21 +22,58 @@ public sealed class LevelButton : Behaviour
     /// <summary>Text of the difficulty <see cref="LevelDifficulty.VeryHard"/>.</summary>
     public const string VeryHardText = "VERY HARD";
 
-    internal RichText? levelText;
-    internal RichText? difficultyText;
-    internal Image? difficultyImage;
-    internal Color easyColor = Color.FromRgb24(0x3CCB7F);
-    internal Color mediumColor = Color.FromRgb24(0xFFA928);
-    internal Color hardColor = Color.FromRgb24(0xFF4D5E);
-    internal Color veryHardColor = Color.FromRgb24(0x9B4DFF);
-    internal Image? backgroundImage;
-    internal Sprite? lockImage;
-    internal Sprite? currentImage;
-    internal Sprite? completedImage;
-    internal Image? flameImage;
-    internal Color lockFlameColor = Color.Gray;
-    internal Color currentFlameColor = Color.FromRgb24(0xFF7A1A);
-    internal Color completedFlameColor = Color.FromRgb24(0xFFC83D);
+    private RichText? levelText;
+    private RichText? difficultyText;
+    private Image? difficultyImage;
+    private Color easyColor = Color.FromRgb24(0x3CCB7F);
+    private Color mediumColor = Color.FromRgb24(0xFFA928);
+    private Color hardColor = Color.FromRgb24(0xFF4D5E);
+    private Color veryHardColor = Color.FromRgb24(0x9B4DFF);
+    private Image? backgroundImage;
+    private Sprite? lockImage;
+    private Sprite? currentImage;
+    private Sprite? completedImage;
+    private Image? flameImage;
+    private Color lockFlameColor = Color.Gray;
+    private Color currentFlameColor = Color.FromRgb24(0xFF7A1A);
+    private Color completedFlameColor = Color.FromRgb24(0xFFC83D);
+
+    /// <summary>
+    /// The one set-up of this component, called by the scene builder before it wakes; links not given keep their defaults.
+    /// </summary>
+    public void Configure(
+        Image? backgroundImage = null,
+        Color? completedFlameColor = null,
+        Sprite? completedImage = null,
+        Color? currentFlameColor = null,
+        Sprite? currentImage = null,
+        Image? difficultyImage = null,
+        RichText? difficultyText = null,
+        Color? easyColor = null,
+        Image? flameImage = null,
+        Color? hardColor = null,
+        RichText? levelText = null,
+        Color? lockFlameColor = null,
+        Sprite? lockImage = null,
+        Color? mediumColor = null,
+        Color? veryHardColor = null)
+    {
+        this.backgroundImage = backgroundImage ?? this.backgroundImage;
+        this.completedFlameColor = completedFlameColor ?? this.completedFlameColor;
+        this.completedImage = completedImage ?? this.completedImage;
+        this.currentFlameColor = currentFlameColor ?? this.currentFlameColor;
+        this.currentImage = currentImage ?? this.currentImage;
+        this.difficultyImage = difficultyImage ?? this.difficultyImage;
+        this.difficultyText = difficultyText ?? this.difficultyText;
+        this.easyColor = easyColor ?? this.easyColor;
+        this.flameImage = flameImage ?? this.flameImage;
+        this.hardColor = hardColor ?? this.hardColor;
+        this.levelText = levelText ?? this.levelText;
+        this.lockFlameColor = lockFlameColor ?? this.lockFlameColor;
+        this.lockImage = lockImage ?? this.lockImage;
+        this.mediumColor = mediumColor ?? this.mediumColor;
+        this.veryHardColor = veryHardColor ?? this.veryHardColor;
+    }
 
     /// <summary>The number text.</summary>
     public RichText? LevelText => levelText;

@@ -18,34 +18,34 @@ public sealed class MenuPanel : Behaviour
     /// <summary>How much the current level's button is enlarged.</summary>
     public const float CurrentButtonScale = 1.125f;
 
-    internal LevelSystem? levelSystem;
-    internal RectTransform? comicSoonPopup;
-    internal Image? comicSoonIcon;
-    internal CanvasGroup? comicSoonCanvasGroup;
-    internal Sprite? leaderBoardIcon;
-    internal Sprite? shopIcon;
-    internal Button? playButton;
-    internal Button? leaderboardButton;
-    internal Button? shopButton;
-    internal Button? levelPlayButton;
-    internal RichText? levelPlayButtonText;
-    internal ButtonPunchSettings punchShakeSettings = new();
-    internal UIHandler? uiHandler;
-    internal LevelButton[] levelButtons = [];
-    internal ScrollRect? scrollRect;
+    private LevelSystem? levelSystem;
+    private RectTransform? comicSoonPopup;
+    private Image? comicSoonIcon;
+    private CanvasGroup? comicSoonCanvasGroup;
+    private Sprite? leaderBoardIcon;
+    private Sprite? shopIcon;
+    private Button? playButton;
+    private Button? leaderboardButton;
+    private Button? shopButton;
+    private Button? levelPlayButton;
+    private RichText? levelPlayButtonText;
+    private ButtonPunchSettings punchShakeSettings = new();
+    private UIHandler? uiHandler;
+    private LevelButton[] levelButtons = [];
+    private ScrollRect? scrollRect;
     internal Vector2 anchoredPosition;
-    internal RectTransform? fillRoot;
-    internal RectTransform? leaderBoardPopupPoint;
-    internal RectTransform? shopPopupPoint;
-    internal float popupDuration = 1.5f;
-    internal Ease popupEase = Ease.InOutSine;
-    internal Vector3 popupStartPosition;
-    internal Vector3 popupEndPosition;
-    internal Vector3 popupStartScale = Vector3.One;
-    internal Vector3 popupEndScale = Vector3.One;
-    internal AnimationCurve popupPositionEase = AnimationCurve.Linear(0f, 1f, 1f, 1f);
-    internal AnimationCurve popupScaleEase = AnimationCurve.Linear(0f, 1f, 1f, 1f);
-    internal AnimationCurve popupAlphaEase = AnimationCurve.Linear(0f, 1f, 1f, 1f);
+    private RectTransform? fillRoot;
+    private RectTransform? leaderBoardPopupPoint;
+    private RectTransform? shopPopupPoint;
+    private float popupDuration = 1.5f;
+    private Ease popupEase = Ease.InOutSine;
+    private Vector3 popupStartPosition;
+    private Vector3 popupEndPosition;
+    private Vector3 popupStartScale = Vector3.One;
+    private Vector3 popupEndScale = Vector3.One;
+    private AnimationCurve popupPositionEase = AnimationCurve.Linear(0f, 1f, 1f, 1f);
+    private AnimationCurve popupScaleEase = AnimationCurve.Linear(0f, 1f, 1f, 1f);
+    private AnimationCurve popupAlphaEase = AnimationCurve.Linear(0f, 1f, 1f, 1f);
     internal Tween? playButtonTween;
     internal Tween? leaderboardButtonTween;
     internal Tween? shopButtonTween;
@@ -53,6 +53,94 @@ public sealed class MenuPanel : Behaviour
     internal Tween? comicSoonPopupTween;
     internal int targetIndex = -1;
     internal bool gameStarted;
+
+    /// <summary>The <c>comicSoonCanvasGroup</c> link (for tests that look at what it shows).</summary>
+    internal CanvasGroup? ComicSoonCanvasGroup => comicSoonCanvasGroup;
+
+    /// <summary>The <c>comicSoonIcon</c> link (for tests that look at what it shows).</summary>
+    internal Image? ComicSoonIcon => comicSoonIcon;
+
+    /// <summary>The <c>fillRoot</c> link (for tests that look at what it shows).</summary>
+    internal RectTransform? FillRoot => fillRoot;
+
+    /// <summary>The <c>levelPlayButton</c> link (for tests that look at what it shows).</summary>
+    internal Button? LevelPlayButton => levelPlayButton;
+
+    /// <summary>The <c>levelPlayButtonText</c> link (for tests that look at what it shows).</summary>
+    internal RichText? LevelPlayButtonText => levelPlayButtonText;
+
+    /// <summary>The <c>popupDuration</c> link (for tests that look at what it shows).</summary>
+    internal float PopupDuration => popupDuration;
+
+    /// <summary>The <c>scrollRect</c> link (for tests that look at what it shows).</summary>
+    internal ScrollRect? ScrollRect => scrollRect;
+
+    /// <summary>The <c>shopButton</c> link (for tests that look at what it shows).</summary>
+    internal Button? ShopButton => shopButton;
+
+    /// <summary>The <c>shopIcon</c> link (for tests that look at what it shows).</summary>
+    internal Sprite? ShopIcon => shopIcon;
+
+    /// <summary>
+    /// The one set-up of this component, called by the scene builder before it wakes; links not given keep their defaults.
+    /// </summary>
+    public void Configure(
+        CanvasGroup? comicSoonCanvasGroup = null,
+        Image? comicSoonIcon = null,
+        RectTransform? comicSoonPopup = null,
+        RectTransform? fillRoot = null,
+        Sprite? leaderBoardIcon = null,
+        RectTransform? leaderBoardPopupPoint = null,
+        Button? leaderboardButton = null,
+        LevelButton[]? levelButtons = null,
+        Button? levelPlayButton = null,
+        RichText? levelPlayButtonText = null,
+        LevelSystem? levelSystem = null,
+        Button? playButton = null,
+        AnimationCurve? popupAlphaEase = null,
+        float? popupDuration = null,
+        Ease? popupEase = null,
+        Vector3? popupEndPosition = null,
+        Vector3? popupEndScale = null,
+        AnimationCurve? popupPositionEase = null,
+        AnimationCurve? popupScaleEase = null,
+        Vector3? popupStartPosition = null,
+        Vector3? popupStartScale = null,
+        ButtonPunchSettings? punchShakeSettings = null,
+        ScrollRect? scrollRect = null,
+        Button? shopButton = null,
+        Sprite? shopIcon = null,
+        RectTransform? shopPopupPoint = null,
+        UIHandler? uiHandler = null)
+    {
+        this.comicSoonCanvasGroup = comicSoonCanvasGroup ?? this.comicSoonCanvasGroup;
+        this.comicSoonIcon = comicSoonIcon ?? this.comicSoonIcon;
+        this.comicSoonPopup = comicSoonPopup ?? this.comicSoonPopup;
+        this.fillRoot = fillRoot ?? this.fillRoot;
+        this.leaderBoardIcon = leaderBoardIcon ?? this.leaderBoardIcon;
+        this.leaderBoardPopupPoint = leaderBoardPopupPoint ?? this.leaderBoardPopupPoint;
+        this.leaderboardButton = leaderboardButton ?? this.leaderboardButton;
+        this.levelButtons = levelButtons ?? this.levelButtons;
+        this.levelPlayButton = levelPlayButton ?? this.levelPlayButton;
+        this.levelPlayButtonText = levelPlayButtonText ?? this.levelPlayButtonText;
+        this.levelSystem = levelSystem ?? this.levelSystem;
+        this.playButton = playButton ?? this.playButton;
+        this.popupAlphaEase = popupAlphaEase ?? this.popupAlphaEase;
+        this.popupDuration = popupDuration ?? this.popupDuration;
+        this.popupEase = popupEase ?? this.popupEase;
+        this.popupEndPosition = popupEndPosition ?? this.popupEndPosition;
+        this.popupEndScale = popupEndScale ?? this.popupEndScale;
+        this.popupPositionEase = popupPositionEase ?? this.popupPositionEase;
+        this.popupScaleEase = popupScaleEase ?? this.popupScaleEase;
+        this.popupStartPosition = popupStartPosition ?? this.popupStartPosition;
+        this.popupStartScale = popupStartScale ?? this.popupStartScale;
+        this.punchShakeSettings = punchShakeSettings ?? this.punchShakeSettings;
+        this.scrollRect = scrollRect ?? this.scrollRect;
+        this.shopButton = shopButton ?? this.shopButton;
+        this.shopIcon = shopIcon ?? this.shopIcon;
+        this.shopPopupPoint = shopPopupPoint ?? this.shopPopupPoint;
+        this.uiHandler = uiHandler ?? this.uiHandler;
+    }
 
     /// <summary>The strip's buttons in display order.</summary>
     public IReadOnlyList<LevelButton> LevelButtons => levelButtons;

@@ -19,6 +19,30 @@ public sealed class PowerData
     internal string? costSaveKey;
     internal string? eventId;
 
+    /// <summary>Sets the values of this asset that are given (the others keep theirs); returns the asset.</summary>
+    public PowerData Configure(
+        string? costSaveKey = null,
+        string? countSaveKey = null,
+        string? eventId = null,
+        string? icon = null,
+        string? info = null,
+        int? showLevelIndex = null,
+        string? title = null,
+        string? tutorialInfo = null,
+        PowerType? type = null)
+    {
+        this.costSaveKey = costSaveKey ?? this.costSaveKey;
+        this.countSaveKey = countSaveKey ?? this.countSaveKey;
+        this.eventId = eventId ?? this.eventId;
+        this.icon = icon ?? this.icon;
+        this.info = info ?? this.info;
+        this.showLevelIndex = showLevelIndex ?? this.showLevelIndex;
+        this.title = title ?? this.title;
+        this.tutorialInfo = tutorialInfo ?? this.tutorialInfo;
+        this.type = type ?? this.type;
+        return this;
+    }
+
     /// <summary>Which power the record describes.</summary>
     public PowerType Type => type;
 

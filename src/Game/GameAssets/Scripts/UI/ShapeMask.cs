@@ -16,13 +16,24 @@ public sealed class ShapeMask : Behaviour
     /// <summary>Seconds of the fade in or out.</summary>
     public const float FadeDuration = 0.25f;
 
-    internal GameConfigs? configs;
-    internal SpriteRenderer? mask;
+    private GameConfigs? configs;
+    private SpriteRenderer? mask;
     internal Color enableColor = new(0.05f, 0.06f, 0.16f, 0.62f);
     internal Color disableColor = new(0.05f, 0.06f, 0.16f, 0f);
-    internal VoidGameEvent? onNextLevelLoaded;
+    private VoidGameEvent? onNextLevelLoaded;
     internal Tween? tween;
     internal List<ColorShape> shapes = new();
+
+    /// <summary>
+    /// The one set-up of this component, called by the scene builder before it wakes; links not given keep their
+    /// defaults (the configuration is kept for the designer but not read).
+    /// </summary>
+    public void Configure(GameConfigs? configs = null, SpriteRenderer? mask = null, VoidGameEvent? onNextLevelLoaded = null)
+    {
+        this.configs = configs ?? this.configs;
+        this.mask = mask ?? this.mask;
+        this.onNextLevelLoaded = onNextLevelLoaded ?? this.onNextLevelLoaded;
+    }
 
     /// <summary>The sprite renderer that darkens the view.</summary>
     public SpriteRenderer? Mask => mask;

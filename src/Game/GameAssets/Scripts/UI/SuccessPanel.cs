@@ -1,3 +1,4 @@
+using CasualTools.Utilities;
 using Framework.Utilities;
 using LiquidPop.Platform;
 
@@ -6,12 +7,36 @@ namespace GameAssets.Scripts;
 /// <summary>The panel that closes a won game: the reward just credited, the balance, and the way to the next level.</summary>
 public sealed class SuccessPanel : Behaviour
 {
-    internal GameConfigs? configs;
-    internal LevelLoader? levelLoader;
-    internal CanvasGroup? canvasGroup;
-    internal RichText? rewardCurrencyText;
-    internal RichText? currencyText;
+    private GameConfigs? configs;
+    private LevelLoader? levelLoader;
+    private CanvasGroup? canvasGroup;
+    private RichText? rewardCurrencyText;
+    private RichText? currencyText;
     internal Tween? tween;
+
+    /// <summary>The <c>currencyText</c> link (for tests that look at what it shows).</summary>
+    internal RichText? CurrencyText => currencyText;
+
+    /// <summary>The <c>rewardCurrencyText</c> link (for tests that look at what it shows).</summary>
+    internal RichText? RewardCurrencyText => rewardCurrencyText;
+
+    /// <summary>
+    /// The one set-up of this component, called by the scene builder before it wakes; links not given keep their
+    /// defaults. Required: <c>configs</c>; a missing one fails here, naming this component and the link.
+    /// </summary>
+    public void Configure(
+        GameConfigs configs,
+        CanvasGroup? canvasGroup = null,
+        RichText? currencyText = null,
+        LevelLoader? levelLoader = null,
+        RichText? rewardCurrencyText = null)
+    {
+        this.configs = Link.Required(configs, this, nameof(configs));
+        this.canvasGroup = canvasGroup ?? this.canvasGroup;
+        this.currencyText = currencyText ?? this.currencyText;
+        this.levelLoader = levelLoader ?? this.levelLoader;
+        this.rewardCurrencyText = rewardCurrencyText ?? this.rewardCurrencyText;
+    }
 
     /// <summary>Fills the reward and the balance (the reward is already in it) and fades the panel in.</summary>
     public void Show()

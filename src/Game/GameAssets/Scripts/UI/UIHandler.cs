@@ -29,28 +29,28 @@ public sealed class UIHandler : Behaviour
     /// <summary>Text of the collectable tutorial.</summary>
     public const string CollectableTutorialText = "Collect The Special Objects To Complete The Level!";
 
-    internal GameConfigs? configs;
-    internal RectTransform? rectTransform;
-    internal RichText? currencyText;
-    internal RichText? inGameCurrencyText;
-    internal GameObject? tutorialContent;
-    internal Slider? tutorialFingerSlider;
-    internal RectTransform? tutorialFingerRoot;
-    internal GameObject? gamePanel;
-    internal GameObject? menuPanel;
-    internal CanvasGroup? gameCanvasGroup;
-    internal CanvasGroup? menuCanvasGroup;
-    internal CanvasGroup? loadingCanvasGroup;
+    private GameConfigs? configs;
+    private RectTransform? rectTransform;
+    private RichText? currencyText;
+    private RichText? inGameCurrencyText;
+    private GameObject? tutorialContent;
+    private Slider? tutorialFingerSlider;
+    private RectTransform? tutorialFingerRoot;
+    private GameObject? gamePanel;
+    private GameObject? menuPanel;
+    private CanvasGroup? gameCanvasGroup;
+    private CanvasGroup? menuCanvasGroup;
+    private CanvasGroup? loadingCanvasGroup;
     internal float showPanelDuration = 0.4f;
     internal Ease showPanelEase = Ease.InOutBack;
-    internal SuccessPanel? successPanel;
-    internal FailPanel? failPanel;
-    internal CanvasGroup? tutorialInformation;
-    internal RichText? tutorialInfoText;
-    internal VoidGameEvent? onGameStart;
-    internal VoidGameEvent? onGameWon;
-    internal VoidGameEvent? onGameLost;
-    internal FloatGameEvent? onCurrencyChanged;
+    private SuccessPanel? successPanel;
+    private FailPanel? failPanel;
+    private CanvasGroup? tutorialInformation;
+    private RichText? tutorialInfoText;
+    private VoidGameEvent? onGameStart;
+    private VoidGameEvent? onGameWon;
+    private VoidGameEvent? onGameLost;
+    private FloatGameEvent? onCurrencyChanged;
     internal BoundEvent onCreated = new();
     internal BoundEvent onFirstLogin = new();
     internal BoundEvent onStart = new();
@@ -70,6 +70,66 @@ public sealed class UIHandler : Behaviour
 
     private static readonly Vector3 BalancePunch = new(0.1f);
     private Action<Finger>? fingerUpHandler;
+
+    /// <summary>The <c>currencyText</c> link (for tests that look at what it shows).</summary>
+    internal RichText? CurrencyText => currencyText;
+
+    /// <summary>The <c>inGameCurrencyText</c> link (for tests that look at what it shows).</summary>
+    internal RichText? InGameCurrencyText => inGameCurrencyText;
+
+    /// <summary>The <c>tutorialFingerSlider</c> link (for tests that look at what it shows).</summary>
+    internal Slider? TutorialFingerSlider => tutorialFingerSlider;
+
+    /// <summary>The <c>tutorialInfoText</c> link (for tests that look at what it shows).</summary>
+    internal RichText? TutorialInfoText => tutorialInfoText;
+
+    /// <summary>
+    /// The one set-up of this component, called by the scene builder before it wakes; links not given keep their
+    /// defaults. Required: <c>configs</c>; a missing one fails here, naming this component and the link.
+    /// </summary>
+    public void Configure(
+        GameConfigs configs,
+        RichText? currencyText = null,
+        FailPanel? failPanel = null,
+        CanvasGroup? gameCanvasGroup = null,
+        GameObject? gamePanel = null,
+        RichText? inGameCurrencyText = null,
+        CanvasGroup? loadingCanvasGroup = null,
+        CanvasGroup? menuCanvasGroup = null,
+        GameObject? menuPanel = null,
+        FloatGameEvent? onCurrencyChanged = null,
+        VoidGameEvent? onGameLost = null,
+        VoidGameEvent? onGameStart = null,
+        VoidGameEvent? onGameWon = null,
+        RectTransform? rectTransform = null,
+        SuccessPanel? successPanel = null,
+        GameObject? tutorialContent = null,
+        RectTransform? tutorialFingerRoot = null,
+        Slider? tutorialFingerSlider = null,
+        RichText? tutorialInfoText = null,
+        CanvasGroup? tutorialInformation = null)
+    {
+        this.configs = Link.Required(configs, this, nameof(configs));
+        this.currencyText = currencyText ?? this.currencyText;
+        this.failPanel = failPanel ?? this.failPanel;
+        this.gameCanvasGroup = gameCanvasGroup ?? this.gameCanvasGroup;
+        this.gamePanel = gamePanel ?? this.gamePanel;
+        this.inGameCurrencyText = inGameCurrencyText ?? this.inGameCurrencyText;
+        this.loadingCanvasGroup = loadingCanvasGroup ?? this.loadingCanvasGroup;
+        this.menuCanvasGroup = menuCanvasGroup ?? this.menuCanvasGroup;
+        this.menuPanel = menuPanel ?? this.menuPanel;
+        this.onCurrencyChanged = onCurrencyChanged ?? this.onCurrencyChanged;
+        this.onGameLost = onGameLost ?? this.onGameLost;
+        this.onGameStart = onGameStart ?? this.onGameStart;
+        this.onGameWon = onGameWon ?? this.onGameWon;
+        this.rectTransform = rectTransform ?? this.rectTransform;
+        this.successPanel = successPanel ?? this.successPanel;
+        this.tutorialContent = tutorialContent ?? this.tutorialContent;
+        this.tutorialFingerRoot = tutorialFingerRoot ?? this.tutorialFingerRoot;
+        this.tutorialFingerSlider = tutorialFingerSlider ?? this.tutorialFingerSlider;
+        this.tutorialInfoText = tutorialInfoText ?? this.tutorialInfoText;
+        this.tutorialInformation = tutorialInformation ?? this.tutorialInformation;
+    }
 
     /// <summary>Designer hook invoked when the controller is created.</summary>
     public BoundEvent OnCreated => onCreated;

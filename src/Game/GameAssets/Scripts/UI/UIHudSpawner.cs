@@ -10,11 +10,21 @@ namespace GameAssets.Scripts;
 public sealed class UIHudSpawner : Behaviour
 {
     internal int poolAmount = 100;
-    internal AnimationCurve? alphaCurve;
-    internal Transform? root;
-    internal Template? textTemplate;
+    private AnimationCurve? alphaCurve;
+    private Transform? root;
+    private Template? textTemplate;
     internal Camera? camera;
     internal RichText[] texts = [];
+
+    /// <summary>
+    /// The one set-up of this component, called by the scene builder before it wakes; links not given keep their defaults.
+    /// </summary>
+    public void Configure(AnimationCurve? alphaCurve = null, Transform? root = null, Template? textTemplate = null)
+    {
+        this.alphaCurve = alphaCurve ?? this.alphaCurve;
+        this.root = root ?? this.root;
+        this.textTemplate = textTemplate ?? this.textTemplate;
+    }
 
     /// <summary>The live text spawner, or null.</summary>
     public static UIHudSpawner? Instance { get; private set; }

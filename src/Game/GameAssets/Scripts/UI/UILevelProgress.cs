@@ -13,22 +13,67 @@ namespace GameAssets.Scripts;
 /// </summary>
 public sealed class UILevelProgress : Behaviour
 {
-    internal RichText? levelText;
-    internal RichText? leftMoveText;
-    internal RichText? totalValueText;
-    internal Image? levelProgress;
-    internal Slider? progressSlider;
-    internal RectTransform? progressPoint;
-    internal GameObject? progressTargetContent;
-    internal GameObject[] progressTargets = [];
-    internal Image[] progressIcons = [];
-    internal RichText[] progressValueTexts = [];
+    private RichText? levelText;
+    private RichText? leftMoveText;
+    private RichText? totalValueText;
+    private Image? levelProgress;
+    private Slider? progressSlider;
+    private RectTransform? progressPoint;
+    private GameObject? progressTargetContent;
+    private GameObject[] progressTargets = [];
+    private Image[] progressIcons = [];
+    private RichText[] progressValueTexts = [];
     internal Tween?[] targetTweens = [];
     internal Tween? progressTween;
     internal Tween? progressPunchTween;
 
     private static readonly Vector3 SlotPunch = new(0.25f);
     private static readonly Vector3 CounterPunch = new(0.25f);
+
+    /// <summary>The <c>leftMoveText</c> link (for tests that look at what it shows).</summary>
+    internal RichText? LeftMoveText => leftMoveText;
+
+    /// <summary>The <c>levelProgress</c> link (for tests that look at what it shows).</summary>
+    internal Image? LevelProgress => levelProgress;
+
+    /// <summary>The <c>levelText</c> link (for tests that look at what it shows).</summary>
+    internal RichText? LevelText => levelText;
+
+    /// <summary>The <c>progressSlider</c> link (for tests that look at what it shows).</summary>
+    internal Slider? ProgressSlider => progressSlider;
+
+    /// <summary>The <c>progressValueTexts</c> link (for tests that look at what it shows).</summary>
+    internal RichText[] ProgressValueTexts => progressValueTexts;
+
+    /// <summary>The <c>totalValueText</c> link (for tests that look at what it shows).</summary>
+    internal RichText? TotalValueText => totalValueText;
+
+    /// <summary>
+    /// The one set-up of this component, called by the scene builder before it wakes; links not given keep their defaults.
+    /// </summary>
+    public void Configure(
+        RichText? leftMoveText = null,
+        Image? levelProgress = null,
+        RichText? levelText = null,
+        Image[]? progressIcons = null,
+        RectTransform? progressPoint = null,
+        Slider? progressSlider = null,
+        GameObject? progressTargetContent = null,
+        GameObject[]? progressTargets = null,
+        RichText[]? progressValueTexts = null,
+        RichText? totalValueText = null)
+    {
+        this.leftMoveText = leftMoveText ?? this.leftMoveText;
+        this.levelProgress = levelProgress ?? this.levelProgress;
+        this.levelText = levelText ?? this.levelText;
+        this.progressIcons = progressIcons ?? this.progressIcons;
+        this.progressPoint = progressPoint ?? this.progressPoint;
+        this.progressSlider = progressSlider ?? this.progressSlider;
+        this.progressTargetContent = progressTargetContent ?? this.progressTargetContent;
+        this.progressTargets = progressTargets ?? this.progressTargets;
+        this.progressValueTexts = progressValueTexts ?? this.progressValueTexts;
+        this.totalValueText = totalValueText ?? this.totalValueText;
+    }
 
     /// <summary>A reference point on the bar.</summary>
     public Transform? ProgressPoint => progressPoint?.Transform;

@@ -19,10 +19,19 @@ public sealed class UIProgressMovement : Behaviour
     internal float maxAnimDuration = 1f;
     internal Ease easeType = Ease.InBack;
     internal float spread = 100f;
-    internal Template? flyerTemplate;
+    private Template? flyerTemplate;
     internal Queue<GameObject> items = new();
     internal Camera? camera;
-    internal UILevelProgress? progress;
+    private UILevelProgress? progress;
+
+    /// <summary>
+    /// The one set-up of this component, called by the scene builder before it wakes; links not given keep their defaults.
+    /// </summary>
+    public void Configure(Template? flyerTemplate = null, UILevelProgress? progress = null)
+    {
+        this.flyerTemplate = flyerTemplate ?? this.flyerTemplate;
+        this.progress = progress ?? this.progress;
+    }
 
     /// <summary>The live flyer spawner, or null.</summary>
     public static UIProgressMovement? Instance { get; private set; }

@@ -11,25 +11,87 @@ namespace GameAssets.Scripts;
 /// </summary>
 public sealed class UISettings : Behaviour
 {
-    internal LevelLoader? levelLoader;
-    internal LevelSystem? levelSystem;
-    internal Button? settingButton;
-    internal Button? hapticButton;
-    internal Button? soundButton;
-    internal Button? restartButton;
-    internal RectTransform? settingsBackground;
-    internal float closeValue = 90f;
-    internal float openValue = 400f;
-    internal float duration = 0.25f;
-    internal VoidGameEvent? onNextLevelLoaded;
-    internal BoundEvent? onEnableSettings;
-    internal BoundEvent? onDisableSettings;
-    internal BoundEvent? onEnableHaptic;
-    internal BoundEvent? onDisableHaptic;
-    internal BoundEvent? onEnableSound;
-    internal BoundEvent? onDisableSound;
+    private LevelLoader? levelLoader;
+    private LevelSystem? levelSystem;
+    private Button? settingButton;
+    private Button? hapticButton;
+    private Button? soundButton;
+    private Button? restartButton;
+    private RectTransform? settingsBackground;
+    private float closeValue = 90f;
+    private float openValue = 400f;
+    private float duration = 0.25f;
+    private VoidGameEvent? onNextLevelLoaded;
+    private BoundEvent? onEnableSettings;
+    private BoundEvent? onDisableSettings;
+    private BoundEvent? onEnableHaptic;
+    private BoundEvent? onDisableHaptic;
+    private BoundEvent? onEnableSound;
+    private BoundEvent? onDisableSound;
     internal bool settingsIsEnabled;
     internal Tween? tween;
+
+    /// <summary>The <c>hapticButton</c> link (for tests that look at what it shows).</summary>
+    internal Button? HapticButton => hapticButton;
+
+    /// <summary>The <c>onDisableSettings</c> link (for tests that look at what it shows).</summary>
+    internal BoundEvent? OnDisableSettings => onDisableSettings;
+
+    /// <summary>The <c>onEnableSettings</c> link (for tests that look at what it shows).</summary>
+    internal BoundEvent? OnEnableSettings => onEnableSettings;
+
+    /// <summary>The <c>restartButton</c> link (for tests that look at what it shows).</summary>
+    internal Button? RestartButton => restartButton;
+
+    /// <summary>The <c>settingButton</c> link (for tests that look at what it shows).</summary>
+    internal Button? SettingButton => settingButton;
+
+    /// <summary>The <c>settingsBackground</c> link (for tests that look at what it shows).</summary>
+    internal RectTransform? SettingsBackground => settingsBackground;
+
+    /// <summary>The <c>soundButton</c> link (for tests that look at what it shows).</summary>
+    internal Button? SoundButton => soundButton;
+
+    /// <summary>
+    /// The one set-up of this component, called by the scene builder before it wakes; links not given keep their defaults.
+    /// </summary>
+    public void Configure(
+        float? closeValue = null,
+        float? duration = null,
+        Button? hapticButton = null,
+        LevelLoader? levelLoader = null,
+        LevelSystem? levelSystem = null,
+        BoundEvent? onDisableHaptic = null,
+        BoundEvent? onDisableSettings = null,
+        BoundEvent? onDisableSound = null,
+        BoundEvent? onEnableHaptic = null,
+        BoundEvent? onEnableSettings = null,
+        BoundEvent? onEnableSound = null,
+        VoidGameEvent? onNextLevelLoaded = null,
+        float? openValue = null,
+        Button? restartButton = null,
+        Button? settingButton = null,
+        RectTransform? settingsBackground = null,
+        Button? soundButton = null)
+    {
+        this.closeValue = closeValue ?? this.closeValue;
+        this.duration = duration ?? this.duration;
+        this.hapticButton = hapticButton ?? this.hapticButton;
+        this.levelLoader = levelLoader ?? this.levelLoader;
+        this.levelSystem = levelSystem ?? this.levelSystem;
+        this.onDisableHaptic = onDisableHaptic ?? this.onDisableHaptic;
+        this.onDisableSettings = onDisableSettings ?? this.onDisableSettings;
+        this.onDisableSound = onDisableSound ?? this.onDisableSound;
+        this.onEnableHaptic = onEnableHaptic ?? this.onEnableHaptic;
+        this.onEnableSettings = onEnableSettings ?? this.onEnableSettings;
+        this.onEnableSound = onEnableSound ?? this.onEnableSound;
+        this.onNextLevelLoaded = onNextLevelLoaded ?? this.onNextLevelLoaded;
+        this.openValue = openValue ?? this.openValue;
+        this.restartButton = restartButton ?? this.restartButton;
+        this.settingButton = settingButton ?? this.settingButton;
+        this.settingsBackground = settingsBackground ?? this.settingsBackground;
+        this.soundButton = soundButton ?? this.soundButton;
+    }
 
     /// <summary>Whether the drawer is open.</summary>
     public bool SettingsIsEnabled => settingsIsEnabled;
