@@ -5,7 +5,7 @@ namespace Game.Tests.Cube;
 public class Cube2DSolverTests
 {
     [Fact]
-    public void SolvedCubeAddsNoMoves()
+    public void Solved_cube_adds_no_moves()
     {
         var c = new Cube2D();
         c.solveCube();
@@ -14,7 +14,7 @@ public class Cube2DSolverTests
     }
 
     [Fact]
-    public void MovesAreAppendedToWhatTheListHolds()
+    public void Moves_are_appended_to_what_the_list_holds()
     {
         var c = CubeMoves.Scrambled("F R D -B L");
         c.solveCube();
@@ -25,7 +25,7 @@ public class Cube2DSolverTests
     }
 
     [Fact]
-    public void FlippedCrossEdgeInItsHomeIsTakenOutAndBroughtBack()
+    public void Flipped_cross_edge_in_its_home_is_taken_out_and_brought_back()
     {
         // The other three cross edges are solved; "Edge Piece 12" is home, white facing front.
         var c = CubeMoves.Scrambled("F -U R U");
@@ -39,7 +39,7 @@ public class Cube2DSolverTests
     }
 
     [Fact]
-    public void TwistedCornerInItsHomeIsPending()
+    public void Twisted_corner_in_its_home_is_pending()
     {
         // Cross solved; "Corner Piece 1" is home but twisted.
         var c = CubeMoves.Scrambled("R -D -R -B -D B");
@@ -59,7 +59,7 @@ public class Cube2DSolverTests
     }
 
     [Fact]
-    public void MiddleEdgeDroppedIntoItsOwnHomeIsStillPlaced()
+    public void Middle_edge_dropped_into_its_own_home_is_still_placed()
     {
         // Here taking out an earlier middle edge drops a pending one into its own
         // home place; it has to be taken out and inserted like any other.
@@ -71,7 +71,7 @@ public class Cube2DSolverTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void RandomScramblesAreSolvedAndTheModelIsRestored(int seed)
+    public void Random_scrambles_are_solved_and_the_model_is_restored(int seed)
     {
         var random = new Random(seed);
         for (int i = 0; i < 250; i++)

@@ -9,7 +9,7 @@ public class Cube2DTurnTests
     public static TheoryData<int> Faces => new() { 0, 1, 2, 3, 4, 5 };
 
     [Fact]
-    public void NewCubeHoldsTheSolvedPieceLayout()
+    public void New_cube_holds_the_solved_piece_layout()
     {
         var c = new Cube2D();
         Assert.Equal(
@@ -23,7 +23,7 @@ public class Cube2DTurnTests
 
     [Theory]
     [MemberData(nameof(Faces))]
-    public void FourTurnsRestoreEveryGrid(int face)
+    public void Four_turns_restore_every_grid(int face)
     {
         var c = CubeMoves.Scrambled(Scramble);
         string before = CubeMoves.Snapshot(c);
@@ -37,7 +37,7 @@ public class Cube2DTurnTests
 
     [Theory]
     [MemberData(nameof(Faces))]
-    public void TurnAndInverseCancel(int face)
+    public void Turn_and_inverse_cancel(int face)
     {
         var c = CubeMoves.Scrambled(Scramble);
         string before = CubeMoves.Snapshot(c);
@@ -49,7 +49,7 @@ public class Cube2DTurnTests
 
     [Theory]
     [MemberData(nameof(Faces))]
-    public void AnySingleTurnUnsolves(int face)
+    public void Any_single_turn_unsolves(int face)
     {
         var c = new Cube2D();
         c.Rotate(face);
@@ -59,7 +59,7 @@ public class Cube2DTurnTests
     [Theory]
     [InlineData(-1)]
     [InlineData(6)]
-    public void OtherFaceNumbersDoNothing(int face)
+    public void Other_face_numbers_do_nothing(int face)
     {
         var c = CubeMoves.Scrambled(Scramble);
         string before = CubeMoves.Snapshot(c);
@@ -69,7 +69,7 @@ public class Cube2DTurnTests
     }
 
     [Fact]
-    public void RThenUReturnsToStartAfter105Repetitions()
+    public void R_then_U_returns_to_start_after_105_repetitions()
     {
         var c = new Cube2D();
         int repetitions = 0;
@@ -84,7 +84,7 @@ public class Cube2DTurnTests
     }
 
     [Fact]
-    public void CentresAndCoreNeverMove()
+    public void Centres_and_core_never_move()
     {
         var c = new Cube2D();
         var random = new Random(5);
@@ -106,7 +106,7 @@ public class Cube2DTurnTests
 
     [Theory]
     [MemberData(nameof(Faces))]
-    public void TurnMovesStickersAndPiecesLikeARealCube(int face)
+    public void Turn_moves_stickers_and_pieces_like_a_real_cube(int face)
     {
         // Label every sticker uniquely, turn, and compare each cell with an
         // independent 3D reference of the same quarter turn.
@@ -165,7 +165,7 @@ public class Cube2DTurnTests
     }
 
     [Fact]
-    public void GetFaceReturnsCopiesOfTheLayers()
+    public void Get_face_returns_copies_of_the_layers()
     {
         var c = CubeMoves.Scrambled(Scramble);
         string before = CubeMoves.Snapshot(c);
@@ -182,7 +182,7 @@ public class Cube2DTurnTests
 
     [Theory]
     [MemberData(nameof(Faces))]
-    public void GetFaceListsTheNinePiecesOfThatFace(int face)
+    public void Get_face_lists_the_nine_pieces_of_that_face(int face)
     {
         var c = CubeMoves.Scrambled(Scramble);
         string[][][] layers = [c.cube1, c.cube2, c.cube3];
@@ -216,7 +216,7 @@ public class Cube2DTurnTests
     }
 
     [Fact]
-    public void StickerGettersReturnTheLiveGrids()
+    public void Sticker_getters_return_the_live_grids()
     {
         var c = new Cube2D();
         Assert.Same(c.white, c.GetWhiteFaceTiles());

@@ -10,7 +10,7 @@ public class BrokenLevelScreenTests
     [Theory]
     [InlineData("{ \"Column\": 4, \"Row\": 5, ")]
     [InlineData("{ \"Column\": 4, \"Row\": 5, \"cells\": [ { \"ColumnIndex\": 0, \"RowIndex\": 0, \"LeftEmpty\": false, \"LeftColorType\": 42, \"LeftColorValue\": 3 } ] }")]
-    public void ABrokenLevelShowsItsProblemAndTheNextLevelButtonGoesOnToAPlayableBoard(string brokenText)
+    public void A_broken_level_shows_its_problem_and_the_next_level_button_goes_on_to_a_playable_board(string brokenText)
     {
         using var host = new HeadlessHost();
         var good = ContentLevels.LoadLevelFiles()[1];

@@ -11,7 +11,7 @@ public class BrokenLevelTests
     [InlineData("not json at all")]
     [InlineData("[1, 2, 3]")]
     [InlineData("{ \"Column\": \"six\" }")]
-    public void AnUnreadableLevelFileGivesAnEmptyBoardAndANamedProblemInsteadOfFailing(string text)
+    public void An_unreadable_level_file_gives_an_empty_board_and_a_named_problem_instead_of_failing(string text)
     {
         using var host = new HeadlessHost();
         ContentConfigs.RegisterGameConfigs();

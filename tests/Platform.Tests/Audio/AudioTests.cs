@@ -20,7 +20,7 @@ public class AudioTests : IDisposable
     [InlineData(0.8f, 9f, 1f, false, 0.8f, 4f)]      // pitch limited to 0.01..4
     [InlineData(2f, 0f, 1f, false, 1f, 0.01f)]       // volume limited to 0..1
     [InlineData(1f, 1f, 1f, true, 0f, 1f)]           // muted sources still report, silently
-    public void OneShotsAreRecordedWithTheSourcesPitchAndVolume(float volume, float pitch, float scale, bool mute, float heardVolume, float heardPitch)
+    public void One_shots_are_recorded_with_the_sources_pitch_and_volume(float volume, float pitch, float scale, bool mute, float heardVolume, float heardPitch)
     {
         var source = new GameObject("sfx").AddComponent<AudioSource>();
         source.Volume = volume;
@@ -48,7 +48,7 @@ public class AudioTests : IDisposable
     [InlineData(3f, 1f)]
     [InlineData(-1f, 0f)]
     [InlineData(float.NaN, 0f)]
-    public void ListenerVolumeIsGlobalAndLimited(float set, float expected)
+    public void Listener_volume_is_global_and_limited(float set, float expected)
     {
         AudioListener.Volume = set;
         Assert.Equal(expected, AudioListener.Volume);
@@ -57,7 +57,7 @@ public class AudioTests : IDisposable
     }
 
     [Fact]
-    public void PlayAndStopTrackTheSourcesOwnClipAndTheQueueStaysBounded()
+    public void Play_and_stop_track_the_sources_own_clip_and_the_queue_stays_bounded()
     {
         var source = new GameObject("music").AddComponent<AudioSource>();
         source.Clip = SoundSynth.Tone("long", Waveform.Triangle, 220f, 0.5f);
@@ -78,7 +78,7 @@ public class AudioTests : IDisposable
     }
 
     [Fact]
-    public void SynthesizedTonesHaveTheirLengthEnvelopeAndAreRepeatable()
+    public void Synthesized_tones_have_their_length_envelope_and_are_repeatable()
     {
         var tone = SoundSynth.Tone("pop", Waveform.Square, 440f, 0.1f, volume: 0.5f, attack: 0.01f, release: 0.02f);
         Assert.Equal(4410, tone.Frames);
@@ -96,7 +96,7 @@ public class AudioTests : IDisposable
     }
 
     [Fact]
-    public void ClipsCopyAndCleanTheirSamples()
+    public void Clips_copy_and_clean_their_samples()
     {
         var raw = new[] { 0.5f, float.NaN, 2f, -3f, 0.1f };
         var clip = AudioClip.Create("c", raw, channels: 2, sampleRate: 0);

@@ -25,7 +25,7 @@ public class CameraTests
 
     [Theory]
     [MemberData(nameof(Rigs))]
-    public void ScreenToWorldAndBackReturnsTheSamePixelAndDepth(Vector3 position, Vector3 euler, bool orthographic)
+    public void Screen_to_world_and_back_returns_the_same_pixel_and_depth(Vector3 position, Vector3 euler, bool orthographic)
     {
         using var host = new HeadlessHost();
         var cam = MakeCamera(position, euler);
@@ -42,7 +42,7 @@ public class CameraTests
 
     [Theory]
     [MemberData(nameof(Rigs))]
-    public void WorldToScreenAndBackReturnsTheSamePoint(Vector3 position, Vector3 euler, bool orthographic)
+    public void World_to_screen_and_back_returns_the_same_point(Vector3 position, Vector3 euler, bool orthographic)
     {
         using var host = new HeadlessHost();
         var cam = MakeCamera(position, euler);
@@ -60,7 +60,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void NegativeDepthLandsBehindTheCameraMirrored()
+    public void Negative_depth_lands_behind_the_camera_mirrored()
     {
         using var host = new HeadlessHost();
         var cam = MakeCamera(new Vector3(0, 3, -12), Vector3.Zero);
@@ -77,7 +77,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void ScreenPointToRayStartsOnTheNearPlaneAndPassesThroughThePixel()
+    public void Screen_point_to_ray_starts_on_the_near_plane_and_passes_through_the_pixel()
     {
         using var host = new HeadlessHost();
         var cam = MakeCamera(new Vector3(1, 2, -8), new Vector3(10, 20, 0));
@@ -95,7 +95,7 @@ public class CameraTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void ProjectionMatrixAgreesWithTheConversions(bool orthographic)
+    public void Projection_matrix_agrees_with_the_conversions(bool orthographic)
     {
         using var host = new HeadlessHost();
         var cam = MakeCamera(new Vector3(0, 3, -12), new Vector3(5, -10, 0));
@@ -113,7 +113,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void MainIsTheFirstEnabledCameraTaggedMainCamera()
+    public void Main_is_the_first_enabled_camera_tagged_main_camera()
     {
         using var host = new HeadlessHost();
         Assert.Null(Camera.Main);
@@ -133,7 +133,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void AllCamerasAreSortedByDepthThenByEnableOrder()
+    public void All_cameras_are_sorted_by_depth_then_by_enable_order()
     {
         using var host = new HeadlessHost();
         var a = MakeCamera(Vector3.Zero, Vector3.Zero, "A");
@@ -147,7 +147,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void AspectAndPixelRectFollowTheScreenOrTheTargetTexture()
+    public void Aspect_and_pixel_rect_follow_the_screen_or_the_target_texture()
     {
         using var host = new HeadlessHost(screenWidth: 540, screenHeight: 960);
         var cam = MakeCamera(Vector3.Zero, Vector3.Zero);
@@ -166,7 +166,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void CullingMaskSelectsLayers()
+    public void Culling_mask_selects_layers()
     {
         using var host = new HeadlessHost();
         var cam = MakeCamera(Vector3.Zero, Vector3.Zero);

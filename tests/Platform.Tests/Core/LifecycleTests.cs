@@ -26,7 +26,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void MomentsRunInDocumentedOrderAndCreationOrder()
+    public void Moments_run_in_documented_order_and_creation_order()
     {
         using var host = new HeadlessHost(frameTime: 0.02f);
         Probe.Log.Clear();
@@ -53,7 +53,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void InactiveTemplateIsCreatedOnlyWhenActivated()
+    public void Inactive_template_is_created_only_when_activated()
     {
         using var host = new HeadlessHost();
         Probe.Log.Clear();
@@ -75,7 +75,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void ChildUnderInactiveParentWaitsAndFollowsParentActivity()
+    public void Child_under_inactive_parent_waits_and_follows_parent_activity()
     {
         using var host = new HeadlessHost();
         Probe.Log.Clear();
@@ -103,7 +103,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void ComponentAddedDuringUpdateStartsNextFrame()
+    public void Component_added_during_update_starts_next_frame()
     {
         using var host = new HeadlessHost();
         Probe.Log.Clear();
@@ -116,7 +116,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void FixedStepRunsAsOftenAsAccumulatedTimeAsks()
+    public void Fixed_step_runs_as_often_as_accumulated_time_asks()
     {
         using var host = new HeadlessHost(frameTime: 0.05f);
         Probe.Log.Clear();
@@ -126,7 +126,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void KeptObjectSurvivesSceneReplacementAndLookupsSkipDestroyed()
+    public void Kept_object_survives_scene_replacement_and_lookups_skip_destroyed()
     {
         using var host = new HeadlessHost();
         SceneManager.Register("One", 0, _ => { new GameObject("one").Tag = "Player"; });
@@ -152,7 +152,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void AdditiveLoadCallsBackOnALaterFrame()
+    public void Additive_load_calls_back_on_a_later_frame()
     {
         using var host = new HeadlessHost();
         SceneManager.Register("Main", 0, _ => new GameObject("main"));
@@ -184,7 +184,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void ExceptionInOneBehaviourDoesNotStopOthers()
+    public void Exception_in_one_behaviour_does_not_stop_others()
     {
         using var host = new HeadlessHost { RethrowErrors = false };
         int ran = 0;

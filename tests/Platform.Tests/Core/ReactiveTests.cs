@@ -13,7 +13,7 @@ public class ReactiveTests
     }
 
     [Fact]
-    public void EveryUpdateTicksAfterUpdateBeforeLateUpdateAndDiesWithItsObject()
+    public void Every_update_ticks_after_update_before_late_update_and_dies_with_its_object()
     {
         using var host = new HeadlessHost();
         var log = new List<string>();
@@ -31,7 +31,7 @@ public class ReactiveTests
     }
 
     [Fact]
-    public void SubscriberExceptionsReachTheHostAndObjectsOfAResetWorldAreDead()
+    public void Subscriber_exceptions_reach_the_host_and_objects_of_a_reset_world_are_dead()
     {
         var host = new HeadlessHost();
         var owner = new GameObject("owner");

@@ -9,7 +9,7 @@ public class TransformTests
         => Assert.True(Vector3.Distance(expected, actual) < eps, $"expected {expected}, got {actual}");
 
     [Fact]
-    public void WorldAndLocalRoundTripThroughRotatedScaledParent()
+    public void World_and_local_round_trip_through_rotated_scaled_parent()
     {
         using var host = new HeadlessHost();
         var parent = new GameObject("p");
@@ -27,7 +27,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void ReparentingKeepsOrDropsWorldPlacement()
+    public void Reparenting_keeps_or_drops_world_placement()
     {
         using var host = new HeadlessHost();
         var a = new GameObject("a");
@@ -51,7 +51,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void EulerAnglesApplyZThenXThenY()
+    public void Euler_angles_apply_z_then_x_then_y()
     {
         using var host = new HeadlessHost();
         var t = new GameObject("t").Transform;

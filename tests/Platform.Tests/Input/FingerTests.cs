@@ -8,7 +8,7 @@ public class FingerTests
     private static readonly Vector2 Centre = new(540, 960);
 
     [Fact]
-    public void FingerGoesDownIsHeldAndIsReportedOnceWhenLifted()
+    public void Finger_goes_down_is_held_and_is_reported_once_when_lifted()
     {
         using var host = new HeadlessHost();
         var log = new List<string>();
@@ -41,7 +41,7 @@ public class FingerTests
     [InlineData(0.15f, false)]
     [InlineData(0.25f, true)]
     [InlineData(1f, true)]
-    public void FingerIsOldOnlyWhenHeldPastTheTapThreshold(float seconds, bool old)
+    public void Finger_is_old_only_when_held_past_the_tap_threshold(float seconds, bool old)
     {
         using var host = new HeadlessHost();
         Finger? lifted = null;
@@ -56,7 +56,7 @@ public class FingerTests
     }
 
     [Fact]
-    public void AgeCountsUnscaledTime()
+    public void Age_counts_unscaled_time()
     {
         using var host = new HeadlessHost();
         Time.TimeScale = 0f;
@@ -66,7 +66,7 @@ public class FingerTests
     }
 
     [Fact]
-    public void PressAndReleaseBetweenTwoFramesStillRaiseDownUpdateAndUpInOrder()
+    public void Press_and_release_between_two_frames_still_raise_down_update_and_up_in_order()
     {
         using var host = new HeadlessHost();
         var log = new List<string>();
@@ -84,7 +84,7 @@ public class FingerTests
     }
 
     [Fact]
-    public void FedInputWaitsForTheNextFrame()
+    public void Fed_input_waits_for_the_next_frame()
     {
         using var host = new HeadlessHost();
         Input.Feed.SetPointer(Centre, true);
@@ -96,7 +96,7 @@ public class FingerTests
     }
 
     [Fact]
-    public void FurtherTouchesAreListedInTheOrderTheyWentDown()
+    public void Further_touches_are_listed_in_the_order_they_went_down()
     {
         using var host = new HeadlessHost();
         Input.Feed.SetTouch(2, new Vector2(10, 10), true);
@@ -110,7 +110,7 @@ public class FingerTests
     }
 
     [Fact]
-    public void OverInterfaceFlagsFollowTheInterfaceHitTest()
+    public void Over_interface_flags_follow_the_interface_hit_test()
     {
         using var host = new HeadlessHost();
         Input.OverInterfaceTest = p => p.Y > 1500; // a top bar
@@ -130,7 +130,7 @@ public class FingerTests
     }
 
     [Fact]
-    public void ClearingRemovesEverySubscriberNotOnlyOnesOwn()
+    public void Clearing_removes_every_subscriber_not_only_ones_own()
     {
         using var host = new HeadlessHost();
         int calls = 0;
@@ -146,7 +146,7 @@ public class FingerTests
     }
 
     [Fact]
-    public void ClearingOneEventLeavesTheOther()
+    public void Clearing_one_event_leaves_the_other()
     {
         using var host = new HeadlessHost();
         int downs = 0, ups = 0;
@@ -163,7 +163,7 @@ public class FingerTests
     }
 
     [Fact]
-    public void AThrowingHandlerIsReportedAndTheOthersStillRun()
+    public void A_throwing_handler_is_reported_and_the_others_still_run()
     {
         using var host = new HeadlessHost { RethrowErrors = false };
         int calls = 0;
@@ -177,7 +177,7 @@ public class FingerTests
     }
 
     [Fact]
-    public void DragMovesTheFingerAlongTheLineAndLiftsItAtTheEnd()
+    public void Drag_moves_the_finger_along_the_line_and_lifts_it_at_the_end()
     {
         using var host = new HeadlessHost();
         var seen = new List<Vector2>();
@@ -201,7 +201,7 @@ public class FingerTests
     [InlineData(0f, 1f / 60f, 0f)]
     [InlineData(10f, 1f / 60f, 0.15351827f)]
     [InlineData(1000f, 1f, 1f)]
-    public void DampenFactorIsOneMinusExpOfMinusDampeningTimesFrameTime(float dampening, float dt, float expected)
+    public void Dampen_factor_is_one_minus_exp_of_minus_dampening_times_frame_time(float dampening, float dt, float expected)
     {
         Assert.Equal(expected, Input.DampenFactor(dampening, dt), 5);
     }

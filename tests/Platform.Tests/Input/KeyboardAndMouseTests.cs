@@ -9,7 +9,7 @@ public class KeyboardAndMouseTests
     private static (bool down, bool held, bool up) ButtonState(int b) => (Input.GetMouseButtonDown(b), Input.GetMouseButton(b), Input.GetMouseButtonUp(b));
 
     [Fact]
-    public void KeyIsDownForOneFrameHeldUntilReleasedAndUpForOneFrame()
+    public void Key_is_down_for_one_frame_held_until_released_and_up_for_one_frame()
     {
         using var host = new HeadlessHost();
         host.PressKey(Key.Space);
@@ -25,7 +25,7 @@ public class KeyboardAndMouseTests
     }
 
     [Fact]
-    public void KeyPressedAndReleasedBetweenFramesIsBothDownAndUpInTheNextFrame()
+    public void Key_pressed_and_released_between_frames_is_both_down_and_up_in_the_next_frame()
     {
         using var host = new HeadlessHost();
         Input.Feed.SetKey(Key.LeftControl, true);
@@ -37,7 +37,7 @@ public class KeyboardAndMouseTests
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
-    public void MouseButtonsReportDownHeldAndUp(int button)
+    public void Mouse_buttons_report_down_held_and_up(int button)
     {
         using var host = new HeadlessHost();
         Input.Feed.SetMouseButton(button, true);
@@ -52,7 +52,7 @@ public class KeyboardAndMouseTests
     }
 
     [Fact]
-    public void LeftMouseButtonIsFingerZero()
+    public void Left_mouse_button_is_finger_zero()
     {
         using var host = new HeadlessHost();
         Input.Feed.SetPointerPosition(new Vector2(10, 20));
@@ -64,7 +64,7 @@ public class KeyboardAndMouseTests
     }
 
     [Fact]
-    public void MouseAxesAreThisFramesMovementInPixelsTimesATenth()
+    public void Mouse_axes_are_this_frames_movement_in_pixels_times_a_tenth()
     {
         using var host = new HeadlessHost();
         Input.Feed.SetPointerPosition(new Vector2(100, 100));
@@ -94,7 +94,7 @@ public class KeyboardAndMouseTests
     [InlineData(Key.A, "Horizontal", -1f)]
     [InlineData(Key.W, "Vertical", 1f)]
     [InlineData(Key.DownArrow, "Vertical", -1f)]
-    public void KeyAxesReadArrowsAndLetters(Key key, string axis, float expected)
+    public void Key_axes_read_arrows_and_letters(Key key, string axis, float expected)
     {
         using var host = new HeadlessHost();
         host.PressKey(key);
@@ -102,7 +102,7 @@ public class KeyboardAndMouseTests
     }
 
     [Fact]
-    public void ResetForgetsHeldKeysAndFingers()
+    public void Reset_forgets_held_keys_and_fingers()
     {
         using (var host = new HeadlessHost())
         {

@@ -11,7 +11,7 @@ public class CurveAndGradientTests
     [InlineData(1.5f, 5f)]
     [InlineData(2f, 6f)]
     [InlineData(9f, 6f)]
-    public void LinearCurveIsAStraightLineHeldOutside(float time, float expected) =>
+    public void Linear_curve_is_a_straight_line_held_outside(float time, float expected) =>
         Assert.Equal(expected, AnimationCurve.Linear(0f, 2f, 2f, 6f).Evaluate(time), 5);
 
     [Theory]
@@ -20,11 +20,11 @@ public class CurveAndGradientTests
     [InlineData(0.5f, 0.5f)]
     [InlineData(0.75f, 0.84375f)]
     [InlineData(1f, 1f)]
-    public void EaseInOutIsSmoothStep(float time, float expected) =>
+    public void Ease_in_out_is_smooth_step(float time, float expected) =>
         Assert.Equal(expected, AnimationCurve.EaseInOut(0f, 0f, 1f, 1f).Evaluate(time), 5);
 
     [Fact]
-    public void HermiteUsesOutTangentOfLeftAndInTangentOfRightKey()
+    public void Hermite_uses_out_tangent_of_left_and_in_tangent_of_right_key()
     {
         // Keys given out of order are sorted; values at keys are exact.
         var curve = new AnimationCurve(
@@ -44,7 +44,7 @@ public class CurveAndGradientTests
     }
 
     [Fact]
-    public void InfiniteTangentMakesAStep()
+    public void Infinite_tangent_makes_a_step()
     {
         var curve = new AnimationCurve(new Keyframe(0f, 1f, 0f, float.PositiveInfinity), new Keyframe(1f, 5f));
         Assert.Equal(1f, curve.Evaluate(0.99f));
@@ -52,7 +52,7 @@ public class CurveAndGradientTests
     }
 
     [Fact]
-    public void GradientBlendsColourAndAlphaKeysSeparately()
+    public void Gradient_blends_colour_and_alpha_keys_separately()
     {
         var gradient = new Gradient(
             new[] { new GradientColorKey(Color.Blue, 1f), new GradientColorKey(Color.Red, 0f), new GradientColorKey(Color.Green, 0.5f) },

@@ -15,7 +15,7 @@ public class MathfTests
     [InlineData(2.49f, 2)]
     [InlineData(2.51f, 3)]
     [InlineData(-2.51f, -3)]
-    public void RoundingSendsHalvesToEven(float value, int expected)
+    public void Rounding_sends_halves_to_even(float value, int expected)
     {
         Assert.Equal(expected, Mathf.RoundToInt(value));
         Assert.Equal((float)expected, Mathf.Round(value));
@@ -25,14 +25,14 @@ public class MathfTests
     [InlineData(2.7f, 2, 3)]
     [InlineData(-2.2f, -3, -2)]
     [InlineData(4f, 4, 4)]
-    public void FloorAndCeil(float value, int floor, int ceil)
+    public void Floor_and_ceil(float value, int floor, int ceil)
     {
         Assert.Equal(floor, Mathf.FloorToInt(value));
         Assert.Equal(ceil, Mathf.CeilToInt(value));
     }
 
     [Fact]
-    public void ScalarHelpers()
+    public void Scalar_helpers()
     {
         Assert.Equal(0.25f, Mathf.InverseLerp(2f, 6f, 3f));
         Assert.Equal(0f, Mathf.InverseLerp(2f, 2f, 3f));
@@ -52,7 +52,7 @@ public class MathfTests
     }
 
     [Fact]
-    public void SmoothDampSettlesOnTargetWithoutOvershoot()
+    public void Smooth_damp_settles_on_target_without_overshoot()
     {
         float value = 0f, velocity = 0f;
         for (int i = 0; i < 300; i++)
@@ -64,7 +64,7 @@ public class MathfTests
     }
 
     [Fact]
-    public void PerlinNoiseStaysInUnitRangeAndCoversIt()
+    public void Perlin_noise_stays_in_unit_range_and_covers_it()
     {
         float min = 1f, max = 0f;
         double sum = 0;
@@ -85,7 +85,7 @@ public class MathfTests
     }
 
     [Fact]
-    public void PerlinNoiseIsDeterministicAndSmooth()
+    public void Perlin_noise_is_deterministic_and_smooth()
     {
         Assert.Equal(Mathf.PerlinNoise(3.7f, -12.25f), Mathf.PerlinNoise(3.7f, -12.25f));
         Assert.Equal(0.5f, Mathf.PerlinNoise(4f, 9f));

@@ -6,7 +6,7 @@ namespace LiquidPop.Platform.Tests.Mathematics;
 public class RandTests
 {
     [Fact]
-    public void SameSeedGivesSameSequence()
+    public void Same_seed_gives_same_sequence()
     {
         Rand.InitState(1234);
         var first = Enumerable.Range(0, 50).Select(_ => (Rand.Range(0, 1000), Rand.Value)).ToArray();
@@ -19,7 +19,7 @@ public class RandTests
     }
 
     [Fact]
-    public void StateRestoreReplaysTheSequence()
+    public void State_restore_replays_the_sequence()
     {
         Rand.InitState(7);
         Rand.Range(0, 10);
@@ -35,7 +35,7 @@ public class RandTests
     [InlineData(0, 3)]
     [InlineData(-2, 2)]
     [InlineData(5, 6)]
-    public void IntegerRangeExcludesUpperEndAndReachesEveryOtherValue(int min, int max)
+    public void Integer_range_excludes_upper_end_and_reaches_every_other_value(int min, int max)
     {
         Rand.InitState(42);
         var seen = new HashSet<int>();
@@ -51,10 +51,10 @@ public class RandTests
     [Theory]
     [InlineData(3, 3)]
     [InlineData(5, 1)]
-    public void IntegerRangeWithoutRoomReturnsMin(int min, int max) => Assert.Equal(min, Rand.Range(min, max));
+    public void Integer_range_without_room_returns_min(int min, int max) => Assert.Equal(min, Rand.Range(min, max));
 
     [Fact]
-    public void WidestIntegerRangeStaysInBounds()
+    public void Widest_integer_range_stays_in_bounds()
     {
         Rand.InitState(3);
         bool negative = false, positive = false;
@@ -73,7 +73,7 @@ public class RandTests
     [InlineData(-4f, 9f)]
     [InlineData(2f, -2f)]
     [InlineData(1.5f, 1.5f)]
-    public void FloatRangeStaysWithinBothEnds(float min, float max)
+    public void Float_range_stays_within_both_ends(float min, float max)
     {
         Rand.InitState(99);
         float lo = MathF.Min(min, max), hi = MathF.Max(min, max);
@@ -85,7 +85,7 @@ public class RandTests
     }
 
     [Fact]
-    public void UnitShapesStayInsideAndOnTheirBoundaries()
+    public void Unit_shapes_stay_inside_and_on_their_boundaries()
     {
         Rand.InitState(5);
         for (int i = 0; i < 2000; i++)

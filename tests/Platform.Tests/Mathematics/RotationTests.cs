@@ -26,7 +26,7 @@ public class RotationTests
 
     [Theory]
     [MemberData(nameof(EulerFacts))]
-    public void EulerRotatesAsTheLeftHandedConventionSays(Vector3 euler, Vector3 input, Vector3 expected)
+    public void Euler_rotates_as_the_left_handed_convention_says(Vector3 euler, Vector3 input, Vector3 expected)
     {
         AssertNear(expected, Vector3.Transform(input, Mathf.Euler(euler)));
         AssertNear(expected, Mathf.Rotate(Mathf.Euler(euler.X, euler.Y, euler.Z), input));
@@ -39,7 +39,7 @@ public class RotationTests
     [InlineData(350f, 10f, 170f)]
     [InlineData(89f, 0f, 5f)]
     [InlineData(271f, 359f, 1f)]
-    public void ToEulerGivesBackTheAnglesInZeroTo360(float x, float y, float z)
+    public void To_euler_gives_back_the_angles_in_zero_to_360(float x, float y, float z)
     {
         var angles = Mathf.ToEuler(Mathf.Euler(x, y, z));
         Assert.Equal(x, angles.X, 2);
@@ -53,7 +53,7 @@ public class RotationTests
     [InlineData(90f, 20f, 40f)]
     [InlineData(-90f, 10f, 0f)]
     [InlineData(720f, -400f, 1000f)]
-    public void EulerOfToEulerIsTheSameRotation(float x, float y, float z)
+    public void Euler_of_to_euler_is_the_same_rotation(float x, float y, float z)
     {
         var q = Mathf.Euler(x, y, z);
         var angles = Mathf.ToEuler(q);
@@ -64,7 +64,7 @@ public class RotationTests
     }
 
     [Fact]
-    public void LookRotationAimsForwardAndKeepsUp()
+    public void Look_rotation_aims_forward_and_keeps_up()
     {
         var q = Mathf.LookRotation(Vector3.UnitX);
         AssertNear(Vector3.UnitX, Vector3.Transform(Vector3.UnitZ, q));
@@ -80,7 +80,7 @@ public class RotationTests
     }
 
     [Fact]
-    public void AngleAxisAndSlerp()
+    public void Angle_axis_and_slerp()
     {
         Assert.True(Mathf.Angle(Mathf.AngleAxis(90f, Vector3.UnitY), Mathf.Euler(0, 90, 0)) < 0.01f);
         var half = Mathf.Slerp(Quaternion.Identity, Mathf.Euler(0, 90, 0), 0.5f);
@@ -89,7 +89,7 @@ public class RotationTests
     }
 
     [Fact]
-    public void VectorMoveTowardsAndClampMagnitude()
+    public void Vector_move_towards_and_clamp_magnitude()
     {
         AssertNear(new Vector3(1, 0, 0), Mathf.MoveTowards(Vector3.Zero, new Vector3(3, 0, 0), 1f));
         AssertNear(new Vector3(3, 4, 0), Mathf.MoveTowards(new Vector3(3, 3.5f, 0), new Vector3(3, 4, 0), 1f));

@@ -19,7 +19,7 @@ public class PhysicsRaycastTests
     }
 
     [Fact]
-    public void RayThroughAPixelPicksTheBoxDrawnThere()
+    public void Ray_through_a_pixel_picks_the_box_drawn_there()
     {
         using var host = new HeadlessHost();
         var go = new GameObject("Camera") { Tag = Camera.MainCameraTag };
@@ -43,7 +43,7 @@ public class PhysicsRaycastTests
     [InlineData(new[] { 3, 8 }, true)]
     [InlineData(new[] { 9 }, false)]
     [InlineData(new int[0], false)]
-    public void LayerMaskSelectsWhichCollidersCount(int[] layers, bool hits)
+    public void Layer_mask_selects_which_colliders_count(int[] layers, bool hits)
     {
         using var host = new HeadlessHost();
         Box("Piece", Vector3.Zero, layer: 8);
@@ -54,7 +54,7 @@ public class PhysicsRaycastTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void NearestHitWinsWhateverTheCreationOrder(bool nearFirst)
+    public void Nearest_hit_wins_whatever_the_creation_order(bool nearFirst)
     {
         using var host = new HeadlessHost();
         var near = nearFirst ? Box("Near", new Vector3(0, 0, 2)) : null;
@@ -85,7 +85,7 @@ public class PhysicsRaycastTests
 
     [Theory]
     [MemberData(nameof(TurnedBoxes))]
-    public void BoxHonoursTheTransformsRotationAndScale(Vector3 euler, Vector3 scale, Ray ray, float? distance, Vector3 normal)
+    public void Box_honours_the_transforms_rotation_and_scale(Vector3 euler, Vector3 scale, Ray ray, float? distance, Vector3 normal)
     {
         using var host = new HeadlessHost();
         var box = Box("Box", Vector3.Zero, euler: euler, scale: scale);
@@ -101,7 +101,7 @@ public class PhysicsRaycastTests
     }
 
     [Fact]
-    public void BoxCentreAndSizeAreInLocalSpaceUnderAParent()
+    public void Box_centre_and_size_are_in_local_space_under_a_parent()
     {
         using var host = new HeadlessHost();
         var parent = new GameObject("Parent");
@@ -118,7 +118,7 @@ public class PhysicsRaycastTests
     }
 
     [Fact]
-    public void SphereRadiusGrowsWithTheLargestScaleAxis()
+    public void Sphere_radius_grows_with_the_largest_scale_axis()
     {
         using var host = new HeadlessHost();
         var go = new GameObject("Ball");
@@ -135,7 +135,7 @@ public class PhysicsRaycastTests
     }
 
     [Fact]
-    public void RaysStartingInsideOrPointingAwayHitNothing()
+    public void Rays_starting_inside_or_pointing_away_hit_nothing()
     {
         using var host = new HeadlessHost();
         Box("Box", Vector3.Zero);
@@ -147,7 +147,7 @@ public class PhysicsRaycastTests
     }
 
     [Fact]
-    public void DisabledInactiveAndDestroyedCollidersAreSkipped()
+    public void Disabled_inactive_and_destroyed_colliders_are_skipped()
     {
         using var host = new HeadlessHost();
         var disabled = Box("Disabled", new Vector3(0, 0, 1));

@@ -13,7 +13,7 @@ public class DataDirectoryTests
     [InlineData(null, null, "relative/xdg", "/home/player/.local/share/liquidpop")]
     [InlineData(null, null, null, "/home/player/.local/share/liquidpop")]
     [InlineData("~/saves", null, null, "/home/player/saves")]
-    public void PrecedenceIsCommandLineThenVariableThenXdgThenHome(string? cli, string? env, string? xdg, string expected)
+    public void Precedence_is_command_line_then_variable_then_xdg_then_home(string? cli, string? env, string? xdg, string expected)
     {
         string? Environment(string name) => name switch
         {
@@ -30,11 +30,11 @@ public class DataDirectoryTests
     [InlineData(new[] { "--data-dir", "/a", "--data-dir=/c" }, "/c")]
     [InlineData(new[] { "--data-dir" }, null)]
     [InlineData(new string[0], null)]
-    public void FindsTheOverrideOnTheCommandLine(string[] args, string? expected) =>
+    public void Finds_the_override_on_the_command_line(string[] args, string? expected) =>
         Assert.Equal(expected, DataDirectory.FindOverride(args));
 
     [Fact]
-    public void CreatesTheFolderOrReportsOnce()
+    public void Creates_the_folder_or_reports_once()
     {
         using var folder = new TempFolder();
         string target = Path.Combine(folder.Path, "a", "b");

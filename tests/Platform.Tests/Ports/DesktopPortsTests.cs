@@ -15,7 +15,7 @@ public sealed class DesktopPortsTests : IDisposable
     }
 
     [Fact]
-    public void TheDesktopKeepsSettingsAndAnalyticsInTheDataFolderAndNoHapticRequests()
+    public void The_desktop_keeps_settings_and_analytics_in_the_data_folder_and_no_haptic_requests()
     {
         DesktopPorts.Install(folder.Path, messages.Add);
 
@@ -33,7 +33,7 @@ public sealed class DesktopPortsTests : IDisposable
     }
 
     [Fact]
-    public void AFolderIsFlushedToDiskAndAMissingOneIsNamedInTheError()
+    public void A_folder_is_flushed_to_disk_and_a_missing_one_is_named_in_the_error()
     {
         FolderSync.Flush(folder.Path);
 

@@ -7,7 +7,7 @@ namespace LiquidPop.Platform.Tests.Ports;
 public class OutsidePortsTests
 {
     [Fact]
-    public void AnalyticsFileHasOneJsonLinePerEventWithUtcTime()
+    public void Analytics_file_has_one_json_line_per_event_with_utc_time()
     {
         using var folder = new TempFolder();
         var messages = new List<string>();
@@ -44,7 +44,7 @@ public class OutsidePortsTests
     }
 
     [Fact]
-    public void AnalyticsWriteFailuresAreSwallowedWithOneMessage()
+    public void Analytics_write_failures_are_swallowed_with_one_message()
     {
         using var folder = new TempFolder();
         string blocker = folder.File("blocker");
@@ -58,7 +58,7 @@ public class OutsidePortsTests
     }
 
     [Fact]
-    public void FrontsForwardToTheirSinksAndResetRestoresDefaults()
+    public void Fronts_forward_to_their_sinks_and_reset_restores_defaults()
     {
         try
         {
@@ -100,7 +100,7 @@ public class OutsidePortsTests
     private sealed class OtherConfig { }
 
     [Fact]
-    public void ResourcesLoadByNameAndTypeInRegistrationOrder()
+    public void Resources_load_by_name_and_type_in_registration_order()
     {
         try
         {

@@ -15,7 +15,7 @@ public sealed class PrefsStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(StoreKinds))]
-    public void TypeRulesAndDefaults(string kind)
+    public void Type_rules_and_defaults(string kind)
     {
         IPrefsStore store = kind == "memory" ? new MemoryPrefsStore() : Open();
         Assert.Equal(7, store.GetInt("level", 7));
@@ -45,7 +45,7 @@ public sealed class PrefsStoreTests : IDisposable
     }
 
     [Fact]
-    public void ValuesSurviveAReopenExactlyAndKeepTheirType()
+    public void Values_survive_a_reopen_exactly_and_keep_their_type()
     {
         var floats = new[] { 0.1f, 3f, -0f, float.Epsilon, float.MaxValue, -1e-30f, 16777217f, 2.2f, float.NaN, float.PositiveInfinity, float.NegativeInfinity };
         var ints = new[] { 0, 1, -1, int.MinValue, int.MaxValue };
@@ -71,7 +71,7 @@ public sealed class PrefsStoreTests : IDisposable
     }
 
     [Fact]
-    public void EveryWriteReplacesTheFileAndLeavesNoTemporaryFile()
+    public void Every_write_replaces_the_file_and_leaves_no_temporary_file()
     {
         var store = Open();
         store.SetInt("level", 1);
@@ -92,7 +92,7 @@ public sealed class PrefsStoreTests : IDisposable
     }
 
     [Fact]
-    public void ASecondStoreOnTheSameFolderSeesEarlierWrites()
+    public void A_second_store_on_the_same_folder_sees_earlier_writes()
     {
         var a = Open();
         a.SetInt("level", 4);
@@ -114,7 +114,7 @@ public sealed class PrefsStoreTests : IDisposable
     [InlineData("{\"soundEnabled\": true}")]
     [InlineData("{\"level\": null}")]
     [InlineData("{\"currency\": 1e999}")]
-    public void ADamagedFileIsMovedAsideAndDefaultsAreUsed(string contents)
+    public void A_damaged_file_is_moved_aside_and_defaults_are_used(string contents)
     {
         string path = folder.File(JsonFilePrefsStore.DefaultFileName);
         File.WriteAllText(path, contents);
@@ -141,7 +141,7 @@ public sealed class PrefsStoreTests : IDisposable
     [InlineData(JsonFilePrefsStore.MaxFileBytes + 1, true)]
     [InlineData(8L * 1024 * 1024, true)]
     [InlineData(JsonFilePrefsStore.MaxFileBytes, false)]
-    public void AFileLargerThanASettingsFileMayBeIsMovedAsideAsDamaged(long size, bool damaged)
+    public void A_file_larger_than_a_settings_file_may_be_is_moved_aside_as_damaged(long size, bool damaged)
     {
         // A valid object of numbers, padded with keys to exactly the size asked for.
         string path = folder.File(JsonFilePrefsStore.DefaultFileName);
@@ -184,7 +184,7 @@ public sealed class PrefsStoreTests : IDisposable
     }
 
     [Fact]
-    public void EveryWriteFlushesTheFolderAfterTheRename()
+    public void Every_write_flushes_the_folder_after_the_rename()
     {
         var seen = new List<(string Folder, string Contents, bool TempLeft)>();
         string path = folder.File(JsonFilePrefsStore.DefaultFileName);
@@ -203,7 +203,7 @@ public sealed class PrefsStoreTests : IDisposable
     }
 
     [Fact]
-    public void AFolderThatCannotBeFlushedIsToldOnceAndTheSettingsAreStillSaved()
+    public void A_folder_that_cannot_be_flushed_is_told_once_and_the_settings_are_still_saved()
     {
         var store = JsonFilePrefsStore.InDirectory(folder.Path, messages.Add, _ => throw new IOException("not supported here"));
 
@@ -218,7 +218,7 @@ public sealed class PrefsStoreTests : IDisposable
     }
 
     [Fact]
-    public void TwoDamagedFilesInOneSecondAreBothKept()
+    public void Two_damaged_files_in_one_second_are_both_kept()
     {
         string path = folder.File(JsonFilePrefsStore.DefaultFileName);
         File.WriteAllText(path, "first");
@@ -231,7 +231,7 @@ public sealed class PrefsStoreTests : IDisposable
     }
 
     [Fact]
-    public void AnUnwritableFolderKeepsSettingsInMemoryWithOneMessage()
+    public void An_unwritable_folder_keeps_settings_in_memory_with_one_message()
     {
         // A plain file where the folder should be: nothing can be created beneath it.
         string blocker = folder.File("blocker");
@@ -250,7 +250,7 @@ public sealed class PrefsStoreTests : IDisposable
     }
 
     [Fact]
-    public void AnUnreadableFileKeepsSettingsInMemoryAndIsLeftAlone()
+    public void An_unreadable_file_keeps_settings_in_memory_and_is_left_alone()
     {
         // A folder in the place of the settings file cannot be read as one.
         string path = folder.File(JsonFilePrefsStore.DefaultFileName);
@@ -264,7 +264,7 @@ public sealed class PrefsStoreTests : IDisposable
     }
 
     [Fact]
-    public void AFailingMessageSinkDoesNotReachTheCaller()
+    public void A_failing_message_sink_does_not_reach_the_caller()
     {
         File.WriteAllText(folder.File(JsonFilePrefsStore.DefaultFileName), "broken");
         var store = JsonFilePrefsStore.InDirectory(folder.Path, _ => throw new InvalidOperationException("sink down"));
@@ -273,7 +273,7 @@ public sealed class PrefsStoreTests : IDisposable
     }
 
     [Fact]
-    public void PrefsFrontUsesTheInstalledStore()
+    public void Prefs_front_uses_the_installed_store()
     {
         try
         {

@@ -6,7 +6,7 @@ namespace LiquidPop.Platform.Tests.Rendering;
 public class BlankTargetsTests
 {
     [Fact]
-    public void AnEmptyTargetIsClearedOnceAndThenSkippedWhileItStaysEmpty()
+    public void An_empty_target_is_cleared_once_and_then_skipped_while_it_stays_empty()
     {
         var blank = new BlankTargets();
         var target = new RenderTexture(8, 8, hasDepth: false);
@@ -29,7 +29,7 @@ public class BlankTargetsTests
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void AnythingThatMayChangeTheTargetMakesItClearAgain(string change)
+    public void Anything_that_may_change_the_target_makes_it_clear_again(string change)
     {
         var blank = new BlankTargets();
         var target = new RenderTexture(8, 8, hasDepth: false);
@@ -54,7 +54,7 @@ public class BlankTargetsTests
     }
 
     [Fact]
-    public void OnlyATransparentClearCountsAsTransparent()
+    public void Only_a_transparent_clear_counts_as_transparent()
     {
         var blank = new BlankTargets();
         var black = new RenderTexture(8, 8, hasDepth: false);

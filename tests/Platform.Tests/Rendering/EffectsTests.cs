@@ -5,7 +5,7 @@ namespace LiquidPop.Platform.Tests.Rendering;
 public class EffectsTests
 {
     [Fact]
-    public void TrailRecordsMovementAndForgetsOldPoints()
+    public void Trail_records_movement_and_forgets_old_points()
     {
         using var host = new HeadlessHost(frameTime: 0.1f);
         var go = new GameObject("flyer");
@@ -39,7 +39,7 @@ public class EffectsTests
     }
 
     [Fact]
-    public void BurstEmitsAtTheNextStepAndParticlesDieAfterTheirLifetime()
+    public void Burst_emits_at_the_next_step_and_particles_die_after_their_lifetime()
     {
         using var host = new HeadlessHost(frameTime: 0.1f);
         var go = new GameObject("pop", null, new Vector3(2, 3, 0));
@@ -82,7 +82,7 @@ public class EffectsTests
     [InlineData(20f, 1f, false, 20)]
     [InlineData(20f, 0.5f, false, 10)]
     [InlineData(10f, 0.5f, true, 20)]
-    public void EmissionRateEmitsOverTheDuration(float rate, float duration, bool loop, int expectedEmitted)
+    public void Emission_rate_emits_over_the_duration(float rate, float duration, bool loop, int expectedEmitted)
     {
         using var host = new HeadlessHost(frameTime: 0.05f);
         var ps = new GameObject("fx").AddComponent<ParticleSystem>();
@@ -100,7 +100,7 @@ public class EffectsTests
     }
 
     [Fact]
-    public void DisablingClearsParticlesAndOnlyVisibleRenderersAreListed()
+    public void Disabling_clears_particles_and_only_visible_renderers_are_listed()
     {
         using var host = new HeadlessHost();
         var go = new GameObject("fx");
@@ -123,7 +123,7 @@ public class EffectsTests
     }
 
     [Fact]
-    public void RenderersOfAnEarlierRunAreForgotten()
+    public void Renderers_of_an_earlier_run_are_forgotten()
     {
         using (var first = new HeadlessHost())
         {

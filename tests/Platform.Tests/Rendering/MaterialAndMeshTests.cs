@@ -5,7 +5,7 @@ namespace LiquidPop.Platform.Tests.Rendering;
 public class MaterialAndMeshTests
 {
     [Fact]
-    public void EachRendererGetsItsOwnMaterialCopyOnFirstUse()
+    public void Each_renderer_gets_its_own_material_copy_on_first_use()
     {
         using var host = new HeadlessHost();
         var shared = new Material("LiquidPop/Liquid") { Transparent = true, Cull = CullMode.Off };
@@ -36,7 +36,7 @@ public class MaterialAndMeshTests
     }
 
     [Fact]
-    public void CopyConstructorCopiesEveryPropertyKindAndStaysIndependent()
+    public void Copy_constructor_copies_every_property_kind_and_stays_independent()
     {
         var tex = new Texture2D(2, 2);
         var m = new Material(Shader.Glass) { RenderQueue = 3100, Blend = MaterialBlend.Additive };
@@ -68,7 +68,7 @@ public class MaterialAndMeshTests
     [InlineData(-10f, 0f)]
     [InlineData(150f, 100f)]
     [InlineData(float.NaN, 0f)]
-    public void BlendShapeWeightsAreClampedAndBlendPositionsAndNormals(float set, float expected)
+    public void Blend_shape_weights_are_clamped_and_blend_positions_and_normals(float set, float expected)
     {
         using var host = new HeadlessHost();
         var mesh = MeshBuilder.Quad();
@@ -98,7 +98,7 @@ public class MaterialAndMeshTests
     }
 
     [Fact]
-    public void TrianglesOutsideTheVerticesAreRejected()
+    public void Triangles_outside_the_vertices_are_rejected()
     {
         var mesh = new Mesh { Vertices = new Vector3[3] };
         Assert.Throws<ArgumentException>(() => mesh.Triangles = new[] { 0, 1, 3 });
@@ -112,7 +112,7 @@ public class MaterialAndMeshTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void BuiltMeshesFaceOutwardWithUnitNormals(string shape)
+    public void Built_meshes_face_outward_with_unit_normals(string shape)
     {
         var mesh = shape switch
         {

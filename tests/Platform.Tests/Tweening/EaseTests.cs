@@ -30,12 +30,12 @@ public class EaseTests
     [InlineData(Ease.OutBounce, 1f, 1f)]
     [InlineData(Ease.OutQuad, 2f, 1f)]
     [InlineData(Ease.OutQuad, -1f, 0f)]
-    public void EasesMatchTheStandardFormulas(Ease ease, float t, float expected) =>
+    public void Eases_match_the_standard_formulas(Ease ease, float t, float expected) =>
         Assert.Equal(expected, EaseFunctions.Evaluate(ease, t), 5);
 
     [Theory]
     [MemberData(nameof(AllEases))]
-    public void EveryEaseStartsAtZeroAndEndsAtOneExactly(Ease ease)
+    public void Every_ease_starts_at_zero_and_ends_at_one_exactly(Ease ease)
     {
         Assert.Equal(0f, EaseFunctions.Evaluate(ease, 0f));
         Assert.Equal(1f, EaseFunctions.Evaluate(ease, 1f));
@@ -48,7 +48,7 @@ public class EaseTests
     }
 
     [Fact]
-    public void DefaultEaseIsOutQuadAndACurveCanReplaceIt()
+    public void Default_ease_is_OutQuad_and_a_curve_can_replace_it()
     {
         using var host = new HeadlessHost(1, 0.25f);
         float byDefault = 0, byCurve = 0;

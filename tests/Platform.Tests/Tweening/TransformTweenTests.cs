@@ -32,7 +32,7 @@ public class TransformTweenTests
 
     [Theory]
     [MemberData(nameof(Effects))]
-    public void PunchesAndShakesMoveAndEndExactlyAtTheStart(Effect effect)
+    public void Punches_and_shakes_move_and_end_exactly_at_the_start(Effect effect)
     {
         using var host = new HeadlessHost(7, 1f / 60f);
         var t = MakePlaced();
@@ -57,7 +57,7 @@ public class TransformTweenTests
     }
 
     [Fact]
-    public void APunchWithoutElasticityNeverSwingsPastTheStart()
+    public void A_punch_without_elasticity_never_swings_past_the_start()
     {
         using var host = new HeadlessHost(1, 1f / 240f);
         var t = new GameObject("button").Transform;
@@ -70,7 +70,7 @@ public class TransformTweenTests
     }
 
     [Fact]
-    public void AShakeIsTheSameForTheSameSeed()
+    public void A_shake_is_the_same_for_the_same_seed()
     {
         List<Vector3> Run(int seed)
         {
@@ -88,7 +88,7 @@ public class TransformTweenTests
     [Theory]
     [InlineData(2f, 4f, 2)]
     [InlineData(3f, 1f, 12)]
-    public void SpeedBasedDurationIsDistanceOverSpeed(float distance, float speed, int frames)
+    public void Speed_based_duration_is_distance_over_speed(float distance, float speed, int frames)
     {
         using var host = new HeadlessHost(1, 0.25f);
         var t = new GameObject("piece").Transform;
@@ -104,7 +104,7 @@ public class TransformTweenTests
     }
 
     [Fact]
-    public void TransformTweensReachTheirEnds()
+    public void Transform_tweens_reach_their_ends()
     {
         using var host = new HeadlessHost(1, 0.25f);
         var parent = new GameObject("parent").Transform;
@@ -124,7 +124,7 @@ public class TransformTweenTests
     }
 
     [Fact]
-    public void ADestroyedTargetKillsItsTweensSilently()
+    public void A_destroyed_target_kills_its_tweens_silently()
     {
         using var host = new HeadlessHost(1, 0.25f);
         var go = new GameObject("doomed");

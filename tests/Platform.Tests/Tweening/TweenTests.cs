@@ -22,7 +22,7 @@ public class TweenTests
     [Theory]
     [InlineData(LoopType.Restart, new[] { 0.25f, 0.5f, 0.75f, 0f, 0.25f, 0.5f, 0.75f, 1f })]
     [InlineData(LoopType.Yoyo, new[] { 0.25f, 0.5f, 0.75f, 1f, 0.75f, 0.5f, 0.25f, 0f })]
-    public void TwoCyclesPlayInTheirModeAndCompleteOnceAfterTheLast(LoopType type, float[] expected)
+    public void Two_cycles_play_in_their_mode_and_complete_once_after_the_last(LoopType type, float[] expected)
     {
         using var host = new HeadlessHost(1, 0.25f);
         var values = new List<float>();
@@ -38,7 +38,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void EndlessYoyoKeepsBouncingAndNeverCompletes()
+    public void Endless_yoyo_keeps_bouncing_and_never_completes()
     {
         using var host = new HeadlessHost(1, 0.25f);
         float value = -1;
@@ -53,7 +53,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void KillStopsWhereItIsWithoutCompletion()
+    public void Kill_stops_where_it_is_without_completion()
     {
         using var host = new HeadlessHost(1, 0.25f);
         float value = 0;
@@ -74,7 +74,7 @@ public class TweenTests
     [InlineData(2, LoopType.Yoyo, 0f)]
     [InlineData(3, LoopType.Yoyo, 10f)]
     [InlineData(-1, LoopType.Yoyo, 10f)]
-    public void CompleteJumpsToTheFinalValueAndFiresOnce(int loops, LoopType type, float expected)
+    public void Complete_jumps_to_the_final_value_and_fires_once(int loops, LoopType type, float expected)
     {
         using var host = new HeadlessHost(1, 0.25f);
         float value = 0;
@@ -89,7 +89,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void AZeroDelayFiresAtTheNextUpdateNeverInsideTheCall()
+    public void A_zero_delay_fires_at_the_next_update_never_inside_the_call()
     {
         using var host = new HeadlessHost(1, 0.25f);
         int fired = 0;
@@ -105,7 +105,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void ATweenMadeDuringAFrameFirstAdvancesInTheNextOne()
+    public void A_tween_made_during_a_frame_first_advances_in_the_next_one()
     {
         using var host = new HeadlessHost(1, 0.25f);
         var starter = new GameObject("starter").AddComponent<StartsTweensOnFirstUpdate>();
@@ -118,7 +118,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void CallbacksMayStartAndKillTweensSafely()
+    public void Callbacks_may_start_and_kill_tweens_safely()
     {
         using var host = new HeadlessHost(1, 0.25f);
         var log = new List<string>();
@@ -138,7 +138,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void AThrowingCallbackIsReportedAndKillsOnlyItsTween()
+    public void A_throwing_callback_is_reported_and_kills_only_its_tween()
     {
         using var host = new HeadlessHost(1, 0.25f) { RethrowErrors = false };
         float other = 0;
@@ -156,7 +156,7 @@ public class TweenTests
     [Theory]
     [InlineData(false, 0f)]
     [InlineData(true, 0.5f)]
-    public void ScaledTimeStopsWithTheGameClockUnscaledDoesNot(bool unscaled, float expected)
+    public void Scaled_time_stops_with_the_game_clock_unscaled_does_not(bool unscaled, float expected)
     {
         using var host = new HeadlessHost(1, 0.25f);
         Time.TimeScale = 0f;
@@ -167,7 +167,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void DelayWaitsAndTheStartValueIsReadWhenItEnds()
+    public void Delay_waits_and_the_start_value_is_read_when_it_ends()
     {
         using var host = new HeadlessHost(1, 0.25f);
         float value = 0;
@@ -182,7 +182,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void KillAllAndKillByTarget()
+    public void Kill_all_and_kill_by_target()
     {
         using var host = new HeadlessHost(1, 0.25f);
         var target = new object();
@@ -201,7 +201,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void EngineResetForgetsEveryTween()
+    public void Engine_reset_forgets_every_tween()
     {
         Tween tween;
         bool called = false;

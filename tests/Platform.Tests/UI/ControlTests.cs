@@ -15,7 +15,7 @@ public class ControlTests
     [InlineData("not interactable", 0)]
     [InlineData("group not interactable", 0)]
     [InlineData("covered", 0)]
-    public void ScriptedFingerClicksAButton(string script, int clicks)
+    public void Scripted_finger_clicks_a_button(string script, int clicks)
     {
         using var host = new HeadlessHost();
         var canvas = Ui.Canvas();
@@ -47,7 +47,7 @@ public class ControlTests
     }
 
     [Fact]
-    public void PressAndLiftBetweenTwoFramesStillClicks()
+    public void Press_and_lift_between_two_frames_still_clicks()
     {
         using var host = new HeadlessHost();
         var button = Ui.Button(Ui.Canvas(), "button", 540, 960);
@@ -61,7 +61,7 @@ public class ControlTests
     }
 
     [Fact]
-    public void PressedButtonIsTintedAndFadesBack()
+    public void Pressed_button_is_tinted_and_fades_back()
     {
         using var host = new HeadlessHost();
         var button = Ui.Button(Ui.Canvas(), "button", 540, 960);
@@ -81,7 +81,7 @@ public class ControlTests
     [InlineData(0f, 10f, false, 12f, 10f)]
     [InlineData(2f, 3f, false, -1f, 2f)]
     [InlineData(0f, 1f, false, float.NaN, 0f)]
-    public void SliderKeepsItsValueInRange(float min, float max, bool whole, float set, float expected)
+    public void Slider_keeps_its_value_in_range(float min, float max, bool whole, float set, float expected)
     {
         using var host = new HeadlessHost();
         var slider = Ui.Image(Ui.Canvas(), "slider", 540, 960, 400, 40).GameObject.AddComponent<Slider>();
@@ -98,7 +98,7 @@ public class ControlTests
     }
 
     [Fact]
-    public void SliderFollowsAFingerAndMovesItsFillAndHandle()
+    public void Slider_follows_a_finger_and_moves_its_fill_and_handle()
     {
         using var host = new HeadlessHost();
         var canvas = Ui.Canvas();
@@ -128,7 +128,7 @@ public class ControlTests
     }
 
     [Fact]
-    public void ToggleFlipsOnClickAndShowsItsCheckMarkOnlyWhenOn()
+    public void Toggle_flips_on_click_and_shows_its_check_mark_only_when_on()
     {
         using var host = new HeadlessHost();
         var canvas = Ui.Canvas();
@@ -151,7 +151,7 @@ public class ControlTests
     }
 
     [Fact]
-    public void DraggingAScrollViewMovesItsContentAndCancelsTheButtonPress()
+    public void Dragging_a_scroll_view_moves_its_content_and_cancels_the_button_press()
     {
         using var host = new HeadlessHost();
         var canvas = Ui.Canvas();

@@ -21,7 +21,7 @@ public class HitTestTests
     [InlineData("front clipped", "back")]
     [InlineData("overlay above", "overlay")]
     [InlineData("overlay below", "front")]
-    public void TopmostGraphicTakingInputIsHit(string setup, string expected)
+    public void Topmost_graphic_taking_input_is_hit(string setup, string expected)
     {
         using var host = new HeadlessHost();
         Canvas? overlay = setup.StartsWith("overlay") ? Ui.Canvas(setup == "overlay above" ? 1 : -1) : null;
@@ -56,7 +56,7 @@ public class HitTestTests
     }
 
     [Fact]
-    public void RotatedElementIsHitInsideItsTurnedRectangleOnly()
+    public void Rotated_element_is_hit_inside_its_turned_rectangle_only()
     {
         using var host = new HeadlessHost();
         var canvas = Ui.Canvas();

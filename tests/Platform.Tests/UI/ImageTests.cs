@@ -10,7 +10,7 @@ public class ImageTests
     [InlineData(1.5f, 1f)]
     [InlineData(float.NaN, 0f)]
     [InlineData(float.PositiveInfinity, 1f)]
-    public void FillAmountIsLimitedToZeroOne(float set, float expected)
+    public void Fill_amount_is_limited_to_zero_one(float set, float expected)
     {
         using var host = new HeadlessHost();
         var image = new GameObject("i").AddComponent<Image>();
@@ -29,7 +29,7 @@ public class ImageTests
     [InlineData(FillMethod.Radial360, FillOrigin.Bottom, true, 0.5f, 0.5f, -50f, 0f)]
     [InlineData(FillMethod.Radial360, FillOrigin.Right, true, 0.125f, 0.125f, 66.67f, -33.33f)]
     [InlineData(FillMethod.Radial360, FillOrigin.Left, true, 1f, 1f, 0f, 0f)]
-    public void FilledImageCoversItsShare(FillMethod method, FillOrigin origin, bool clockwise, float fill, float share, float cx, float cy)
+    public void Filled_image_covers_its_share(FillMethod method, FillOrigin origin, bool clockwise, float fill, float share, float cx, float cy)
     {
         using var host = new HeadlessHost();
         var image = Ui.Image(Ui.Canvas(), "i", 540, 960, 200, 200);
@@ -58,7 +58,7 @@ public class ImageTests
     }
 
     [Fact]
-    public void SlicedImageKeepsItsBorderAndPreserveAspectFits()
+    public void Sliced_image_keeps_its_border_and_preserve_aspect_fits()
     {
         using var host = new HeadlessHost();
         var sprite = UiSprites.RoundedRect(64, 64, 20);
@@ -79,7 +79,7 @@ public class ImageTests
     }
 
     [Fact]
-    public void ProceduralSpritesHaveSoftEdgesAndSolidMiddles()
+    public void Procedural_sprites_have_soft_edges_and_solid_middles()
     {
         var circle = UiSprites.Circle(32);
         var tex = (Texture2D)circle.Texture;

@@ -9,7 +9,7 @@ public class RectLayoutTests
     [InlineData(540, 960, 0.5f)]
     [InlineData(2160, 3840, 2f)]
     [InlineData(1080, 1080, 0.75f)] // width ratio 1, height ratio 0.5625: 2^(log2(0.5625) / 2)
-    public void CanvasScalesFromTheReferenceResolution(int w, int h, float scale)
+    public void Canvas_scales_from_the_reference_resolution(int w, int h, float scale)
     {
         using var host = new HeadlessHost(screenWidth: w, screenHeight: h);
         var canvas = Ui.Canvas();
@@ -23,7 +23,7 @@ public class RectLayoutTests
     [Theory]
     [InlineData(1080, 1920, 1f)]
     [InlineData(540, 960, 0.5f)]
-    public void AnchorsPivotAndSizeGiveScreenRectangles(int w, int h, float s)
+    public void Anchors_pivot_and_size_give_screen_rectangles(int w, int h, float s)
     {
         using var host = new HeadlessHost(screenWidth: w, screenHeight: h);
         var canvas = Ui.Canvas();
@@ -41,7 +41,7 @@ public class RectLayoutTests
     }
 
     [Fact]
-    public void ResizeKeepsAnchoredPositionsAndAWrittenPositionIsTakenOver()
+    public void Resize_keeps_anchored_positions_and_a_written_position_is_taken_over()
     {
         using var host = new HeadlessHost();
         var canvas = Ui.Canvas();
@@ -59,7 +59,7 @@ public class RectLayoutTests
     }
 
     [Fact]
-    public void LocalScaleScalesTheRectangleAboutItsPivotAndHitsFollow()
+    public void Local_scale_scales_the_rectangle_about_its_pivot_and_hits_follow()
     {
         using var host = new HeadlessHost();
         var canvas = Ui.Canvas();
@@ -70,7 +70,7 @@ public class RectLayoutTests
     }
 
     [Fact]
-    public void VerticalLayoutStacksChildrenAndFitsItsHeight()
+    public void Vertical_layout_stacks_children_and_fits_its_height()
     {
         using var host = new HeadlessHost();
         var canvas = Ui.Canvas();
@@ -90,7 +90,7 @@ public class RectLayoutTests
     }
 
     [Fact]
-    public void HorizontalLayoutCentresChildrenByAlignment()
+    public void Horizontal_layout_centres_children_by_alignment()
     {
         using var host = new HeadlessHost();
         var canvas = Ui.Canvas();

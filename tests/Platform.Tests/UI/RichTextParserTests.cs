@@ -21,21 +21,21 @@ public class RichTextParserTests
     [InlineData("<color=red>x", "<color=red>x|80|#FFFFFFFF")]
     [InlineData("1 <2 <b>3</b>", "1 <2 |80|#FFFFFFFF 3|80|#FFFFFFFF|b")]
     [InlineData("\n\n", "⏎ ⏎")]
-    public void ParsesRuns(string text, string expected)
+    public void Parses_runs(string text, string expected)
     {
         var runs = RichTextParser.Parse(text, 80f, Color.White);
         Assert.Equal(expected, string.Join(" ", runs));
     }
 
     [Fact]
-    public void TagColoursTakeTheTextsAlphaAndBaseBoldAppliesEverywhere()
+    public void Tag_colours_take_the_texts_alpha_and_base_bold_applies_everywhere()
     {
         var runs = RichTextParser.Parse("a<color=#FF0000>b", 30f, new Color(1, 1, 1, 0.5f), baseBold: true);
         Assert.Equal(new[] { "a|30|#FFFFFF80|b", "b|30|#FF000080|b" }, runs.Select(r => r.ToString()));
     }
 
     [Fact]
-    public void RichTextKeepsItsRunsUntilItsTextChanges()
+    public void Rich_text_keeps_its_runs_until_its_text_changes()
     {
         using var host = new HeadlessHost();
         var text = new GameObject("t").AddComponent<RichText>();

@@ -22,7 +22,7 @@ public class UiCoverTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void AnOpaqueRectangleOverTheWholeScreenHidesIt(string setup, bool hides)
+    public void An_opaque_rectangle_over_the_whole_screen_hides_it(string setup, bool hides)
     {
         using var host = new HeadlessHost();   // a 1080 × 1920 screen
         var opaque = new Texture2D(4, 4, Color.White);
@@ -67,7 +67,7 @@ public class UiCoverTests
     }
 
     [Fact]
-    public void ATextureKnowsWhenItIsOpaqueAfterEveryChange()
+    public void A_texture_knows_when_it_is_opaque_after_every_change()
     {
         var texture = new Texture2D(2, 2, Color.Red);
         Assert.True(texture.IsOpaque);

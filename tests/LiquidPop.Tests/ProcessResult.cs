@@ -1,4 +1,4 @@
-namespace LiquidPop.Platform.Tests.Smoke;
+namespace LiquidPop.Tests;
 
 /// <summary>How a finished process ended and what it printed.</summary>
 internal sealed record ProcessResult(int ExitCode, string Output, string Errors);

@@ -4,7 +4,7 @@ using LiquidPop.Platform.Raylib.Rendering;
 using RL = Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace LiquidPop.Platform.Tests.Smoke;
+namespace LiquidPop.Platform.Tests.Desktop;
 
 /// <summary>Shaders on a real GL context (a hidden window): broken or unknown shaders are named and their materials still drawn, unlit.</summary>
 public class ShaderFallbackTests
@@ -17,7 +17,7 @@ public class ShaderFallbackTests
         """;
 
     [SkippableFact]
-    public void ABrokenShaderIsReportedByNameAndItsMaterialIsDrawnUnlit()
+    public void A_broken_shader_is_reported_by_name_and_its_material_is_drawn_unlit()
     {
         Skip.IfNot(DisplayProbe.TryReach(out string reason), $"No window can be opened: {reason}; run the tests under xvfb-run -a, as .ci/run does.");
         using var host = new HeadlessHost(screenWidth: 32, screenHeight: 32);

@@ -1,12 +1,12 @@
-namespace LiquidPop.Platform.Tests.Smoke;
+namespace LiquidPop.Tests;
 
-/// <summary>The real executable in a real window: it opens, draws the demo for 120 frames, saves the last one and exits cleanly.</summary>
+/// <summary>The real executable in a real window: it opens, draws the game for 120 frames, saves the last one and exits cleanly.</summary>
 public class WindowSmokeTests
 {
     private static bool HasDisplay => !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     [SkippableFact]
-    public void DemoDrawsAPictureInARealWindowAndExitsCleanly()
+    public void The_game_draws_a_picture_in_a_real_window_and_exits_cleanly()
     {
         Skip.IfNot(HasDisplay, "No display to open a window on (DISPLAY is not set); run the tests under xvfb-run -a, as .ci/run does.");
         string work = Path.Combine(Path.GetTempPath(), "liquidpop-smoke-" + Guid.NewGuid().ToString("N"));
@@ -33,7 +33,7 @@ public class WindowSmokeTests
     }
 
     [SkippableFact]
-    public void WithoutADisplayItSaysWhyAndExitsWithAnError()
+    public void Without_a_display_it_says_why_and_exits_with_an_error()
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "Only Linux tells a missing display by its environment.");
         string work = Path.Combine(Path.GetTempPath(), "liquidpop-nodisplay-" + Guid.NewGuid().ToString("N"));
@@ -59,7 +59,7 @@ public class WindowSmokeTests
     [InlineData("--data-dir", "", "--data-dir needs a folder, not an empty value")]
     [InlineData("--data-dir", "  ", "--data-dir needs a folder, not an empty value")]
     [InlineData("--data-dir=", null, "--data-dir needs a folder, not an empty value")]
-    public void ABadCommandLineIsRefusedBeforeAnyWindowOpens(string option, string? value, string message)
+    public void A_bad_command_line_is_refused_before_any_window_opens(string option, string? value, string message)
     {
         var args = value == null ? new[] { option } : new[] { option, value };
         var result = GameProcess.RunGame(args.Concat(new[] { "--data-dir", Path.Combine(Path.GetTempPath(), "liquidpop-args") }),
@@ -78,7 +78,7 @@ public class WindowSmokeTests
 
     [Theory]
     [MemberData(nameof(ViewerLevels))]
-    public void TheBoardViewerChecksTheLevelFileFirstAndRefusesABrokenOne(string what, string? change, string message)
+    public void The_board_viewer_checks_the_level_file_first_and_refuses_a_broken_one(string what, string? change, string message)
     {
         string work = Path.Combine(Path.GetTempPath(), "liquidpop-viewer-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(work);

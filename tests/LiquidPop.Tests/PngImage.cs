@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace LiquidPop.Platform.Tests.Smoke;
+namespace LiquidPop.Tests;
 
 /// <summary>A just-enough PNG reader for screenshots: 8-bit RGB or RGBA, not interlaced.</summary>
 internal sealed class PngImage

@@ -1,7 +1,7 @@
 using System.Numerics;
 using LiquidPop.Platform.Raylib;
 
-namespace LiquidPop.Platform.Tests.Smoke;
+namespace LiquidPop.Platform.Tests.Desktop;
 
 /// <summary>The view keeps the game's 9:16 shape in any window, and the pointer is mapped into it.</summary>
 public class LetterboxTests
@@ -11,14 +11,14 @@ public class LetterboxTests
     [InlineData(1280, 720, 437, 0, 405, 720)]   // wide: bars left and right
     [InlineData(540, 1200, 0, 120, 540, 960)]   // tall: bars above and below
     [InlineData(1, 1, 0, 0, 1, 1)]              // tiny, never empty
-    public void TheViewIsTheLargestCentredNineBySixteenRectangle(int w, int h, int x, int y, int vw, int vh)
+    public void The_view_is_the_largest_centred_nine_by_sixteen_rectangle(int w, int h, int x, int y, int vw, int vh)
     {
         var r = Letterbox.Fit(w, h);
         Assert.Equal((x, y, vw, vh), ((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height));
     }
 
     [Fact]
-    public void WindowPointsMapToViewPixelsFromTheBottomLeft()
+    public void Window_points_map_to_view_pixels_from_the_bottom_left()
     {
         var view = Letterbox.Fit(1280, 720);
         Assert.Equal(new Vector2(0, 720), DesktopApp.WindowToView(new Vector2(437, 0), view));     // view's top-left

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace LiquidPop.Platform.Tests.Smoke;
+namespace LiquidPop.Tests;
 
 /// <summary>Builds the executable (Release, once per test run) and runs it as a separate process.</summary>
 internal static class GameProcess

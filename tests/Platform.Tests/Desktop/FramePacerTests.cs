@@ -1,6 +1,6 @@
 using LiquidPop.Platform.Raylib;
 
-namespace LiquidPop.Platform.Tests.Smoke;
+namespace LiquidPop.Platform.Tests.Desktop;
 
 /// <summary>The frame pacer holds 60 frames a second without ever making a late frame wait.</summary>
 public class FramePacerTests
@@ -12,7 +12,7 @@ public class FramePacerTests
     [InlineData(new[] { 0.25, 0.5, 0.9 }, new[] { 0.75, 0.5, 0.1 })]    // on time: each waits out the rest of its frame
     [InlineData(new[] { 1.5, 0.25 }, new[] { 0.0, 0.25 })]              // a bit late: no wait, the next frame catches up
     [InlineData(new[] { 3.0, 0.25, 0.25 }, new[] { 0.0, 0.75, 0.75 })]  // far behind: no wait, and the backlog is dropped
-    public void LateFramesDoNotWaitAndOnTimeFramesWaitOutTheirFrame(double[] busyFrames, double[] expectedWaitFrames)
+    public void Late_frames_do_not_wait_and_on_time_frames_wait_out_their_frame(double[] busyFrames, double[] expectedWaitFrames)
     {
         var pacer = new FramePacer();
         double now = 10.0;
@@ -27,7 +27,7 @@ public class FramePacerTests
     }
 
     [Fact]
-    public void WithoutALimitNoFrameWaits()
+    public void Without_a_limit_no_frame_waits()
     {
         var pacer = new FramePacer();
         Assert.Equal(1.0, pacer.NextDue(1.0, 0), 9);
