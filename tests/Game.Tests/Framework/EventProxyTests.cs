@@ -21,7 +21,7 @@ public class EventProxyTests
         using var host = new HeadlessHost();
         var channel = new VoidGameEvent();
         int fired = 0;
-        var proxy = MakeProxy<VoidGameEventProxy>(p => { p.gameEvent = channel; p.raiseOnce = true; p.delay = 0.1f; });
+        var proxy = MakeProxy<VoidGameEventProxy>(p => p.Configure(gameEvent: channel, raiseOnce: true, delay: 0.1f));
         proxy.OnGameEventTriggered.AddListener(() => fired++);
 
         channel.Raise();
@@ -43,7 +43,7 @@ public class EventProxyTests
         using var host = new HeadlessHost();
         var channel = new IntGameEvent();
         var fired = new List<int>();
-        var proxy = MakeProxy<IntGameEventProxy>(p => { p.gameEvent = channel; p.delay = 0.5f; });
+        var proxy = MakeProxy<IntGameEventProxy>(p => p.Configure(gameEvent: channel, delay: 0.5f));
         proxy.OnGameEventTriggered.AddListener(fired.Add);
 
         channel.Raise(1);
@@ -65,7 +65,7 @@ public class EventProxyTests
     {
         using var host = new HeadlessHost();
         var raiser = new GameObject("Volume").AddComponent<TriggerEnter>();
-        raiser.tag = raiserTag;
+        raiser.Configure(tag: raiserTag);
         var other = new GameObject("Other") { Tag = otherTag }.AddComponent<BoxCollider>();
         var seen = new List<Collider>();
         raiser.AddListener(seen.Add);

@@ -54,7 +54,7 @@ public class SettingsAndAssetsTests
         var variable = new TransformVariable();
         var owner = new GameObject("Anchor");
         owner.SetActive(false);
-        owner.AddComponent<TransformAssigner>().variable = variable;
+        owner.AddComponent<TransformAssigner>().Configure(variable: variable);
         Assert.Null(variable.Value);
 
         owner.SetActive(true);

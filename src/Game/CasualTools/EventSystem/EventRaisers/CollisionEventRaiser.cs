@@ -8,7 +8,13 @@ namespace Framework.EventSystem;
 public abstract class CollisionEventRaiser : EventRaiser
 {
     internal CollisionGameEventProxy.Event onHappened = new();
-    internal string tag = "Untagged";
+    private string tag = "Untagged";
+
+    /// <summary>The one set-up of this component, called by the scene builder before it wakes; links not given keep their defaults.</summary>
+    public void Configure(string? tag = null)
+    {
+        this.tag = tag ?? this.tag;
+    }
 
     /// <summary>The bound event fired for a matching contact.</summary>
     public CollisionGameEventProxy.Event OnHappened => onHappened;

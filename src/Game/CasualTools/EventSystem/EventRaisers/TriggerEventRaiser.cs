@@ -10,7 +10,13 @@ namespace Framework.EventSystem;
 public abstract class TriggerEventRaiser : EventRaiser
 {
     internal TriggerGameEventProxy.Event onHappened = new();
-    internal string tag = "Untagged";
+    private string tag = "Untagged";
+
+    /// <summary>The one set-up of this component, called by the scene builder before it wakes; links not given keep their defaults.</summary>
+    public void Configure(string? tag = null)
+    {
+        this.tag = tag ?? this.tag;
+    }
 
     /// <summary>The bound event fired for a matching collider.</summary>
     public TriggerGameEventProxy.Event OnHappened => onHappened;

@@ -11,11 +11,19 @@ namespace Framework.EventSystem;
 public abstract class GameEventProxy<TGameEventType, TGameEventParameterType> : Behaviour, IEventListener<TGameEventParameterType>
     where TGameEventType : GameEvent<TGameEventParameterType>
 {
-    internal float delay;
-    internal bool raiseOnce;
-    internal TGameEventType? gameEvent;
+    private float delay;
+    private bool raiseOnce;
+    private TGameEventType? gameEvent;
     internal TGameEventParameterType param = default!;
     private Action? raiseEvent;
+
+    /// <summary>The one set-up of this component, called by the scene builder before it wakes; links not given keep their defaults.</summary>
+    public void Configure(float? delay = null, bool? raiseOnce = null, TGameEventType? gameEvent = null)
+    {
+        this.delay = delay ?? this.delay;
+        this.raiseOnce = raiseOnce ?? this.raiseOnce;
+        this.gameEvent = gameEvent ?? this.gameEvent;
+    }
 
     /// <summary>Seconds of game time between a raise and the bound event.</summary>
     public float Delay => delay;

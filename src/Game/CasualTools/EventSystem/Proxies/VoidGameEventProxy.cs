@@ -10,11 +10,19 @@ namespace Framework.EventSystem;
 /// </summary>
 public sealed class VoidGameEventProxy : Behaviour, IEventListener
 {
-    internal float delay;
-    internal bool raiseOnce;
-    internal VoidGameEvent? gameEvent;
+    private float delay;
+    private bool raiseOnce;
+    private VoidGameEvent? gameEvent;
     internal BoundEvent onGameEventTriggered = new();
     private Action? raiseEvent;
+
+    /// <summary>The one set-up of this component, called by the scene builder before it wakes; links not given keep their defaults.</summary>
+    public void Configure(float? delay = null, bool? raiseOnce = null, VoidGameEvent? gameEvent = null)
+    {
+        this.delay = delay ?? this.delay;
+        this.raiseOnce = raiseOnce ?? this.raiseOnce;
+        this.gameEvent = gameEvent ?? this.gameEvent;
+    }
 
     /// <summary>Seconds of game time between a raise and the bound event.</summary>
     public float Delay => delay;
