@@ -131,6 +131,6 @@ public static class GlassMeshes
             }
             dn[i] = bent - n[i];
         }
-        mesh.AddBlendShape("Bend", dv, dn);
+        mesh.AddBlendShape(BoardArt.BendShape, dv, dn);
     }
 }

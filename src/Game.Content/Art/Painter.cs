@@ -63,17 +63,6 @@ public sealed class Painter
                 Blend(x, y, color(new Vector2(x + 0.5f, y + 0.5f)).ToVector4(), 1f);
     }
 
-    /// <summary>Multiplies the alpha of every pixel by a mask function.</summary>
-    public void MaskAlpha(Func<Vector2, float> mask)
-    {
-        for (int y = 0; y < Height; y++)
-            for (int x = 0; x < Width; x++)
-            {
-                int i = y * Width + x;
-                pixels[i].W *= Math.Clamp(mask(new Vector2(x + 0.5f, y + 0.5f)), 0f, 1f);
-            }
-    }
-
     private void Blend(int x, int y, Vector4 src, float coverage)
     {
         int i = y * Width + x;
