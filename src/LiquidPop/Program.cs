@@ -1,3 +1,4 @@
+using GameAssets.Scripts.Cube;
 using LiquidPop.Content;
 using LiquidPop.Content.Art;
 using LiquidPop.Content.Cube;
@@ -43,6 +44,7 @@ public static class Program
         Engine.Reset();
         string dataDirectory = DataDirectory.ResolveAndCreate(options.DataDirectory, Console.Error.WriteLine);
         DesktopPorts.Install(dataDirectory, Console.Error.WriteLine);
+        TwoPhaseTableSource.Shared = new TwoPhaseTableSource(dataDirectory);
         Application.TargetFrameRate = 60;
 
         // The game: the main scene "Game" (build number 0, the start) and the levels' companion scenes.

@@ -82,7 +82,7 @@ public sealed class TwoPhaseSolution
     /// <summary>Time the search took.</summary>
     public TimeSpan Elapsed { get; }
 
-    /// <summary>True when the search ended because no shorter solution was left to find, not because its time ran out.</summary>
+    /// <summary>True when the search ended because it had nothing shorter left to try, not because its time ran out.</summary>
     public bool ShortestOfSearch { get; }
 
     /// <summary>The face turns in cube players' writing, separated by blanks.</summary>

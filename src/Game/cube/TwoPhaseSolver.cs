@@ -28,9 +28,13 @@ public sealed class TwoPhaseSolver
     private const int MoveCount = TwoPhaseTables.MoveCount;
     private const int TimeCheckInterval = 1024;
 
+    // Phase-2 turns tried after one phase 1 while searching within the budget. Longer second phases are rare and
+    // slow to search; giving up on them sooner leaves time for other first phases, which pays off in length.
+    private const int Phase2Limit = 12;
+
     private readonly TwoPhaseTables tables;
     private readonly ushort[] twistMove, flipMove, sliceMove, cornerMove, edgeMove;
-    private readonly byte[] sliceTwistPrune, sliceFlipPrune, sliceCornerPrune, sliceEdgePrune;
+    private readonly byte[] sliceTwistPrune, sliceFlipPrune, twistFlipPrune, sliceCornerPrune, sliceEdgePrune;
     private readonly CubieCube[] moveStates = TwoPhaseTables.AllMoves();
     private readonly int[] path = new int[MethodBound + 1];
     private readonly int[] best = new int[MethodBound + 1];
@@ -39,6 +43,7 @@ public sealed class TwoPhaseSolver
 
     private CubieCube start = new();
     private int bound;
+    private int phase2Cap;
     private int bestLength;
     private bool stop;
     private bool stopAtFirst;
@@ -57,6 +62,7 @@ public sealed class TwoPhaseSolver
         edgeMove = tables.edgeMove;
         sliceTwistPrune = tables.sliceTwistPrune;
         sliceFlipPrune = tables.sliceFlipPrune;
+        twistFlipPrune = tables.twistFlipPrune;
         sliceCornerPrune = tables.sliceCornerPrune;
         sliceEdgePrune = tables.sliceEdgePrune;
     }
@@ -93,12 +99,14 @@ public sealed class TwoPhaseSolver
         start = new CubieCube(state);
         bestLength = -1;
 
-        bool exhausted = Run(Math.Clamp(maxLength, 0, MethodBound), firstOnly: false);
+        bool exhausted = Run(Math.Clamp(maxLength, 0, MethodBound), firstOnly: false, Phase2Limit);
         if (bestLength < 0)
         {
-            // Nothing within maxLength in the time given: take the first solution of any length.
+            // Nothing within maxLength in the time given: take the first solution of any length, and should the
+            // short second phases ever run out, the first one with a second phase of any length.
             exhausted = false;
-            Run(MethodBound, firstOnly: true);
+            Run(MethodBound, firstOnly: true, Phase2Limit);
+            if (bestLength < 0) Run(MethodBound, firstOnly: true, MethodBound);
         }
         if (bestLength < 0) throw new InvalidOperationException("The short solver found no solution; its tables are damaged.");
 
@@ -108,10 +116,14 @@ public sealed class TwoPhaseSolver
         return new TwoPhaseSolution(turns, Stopwatch.GetElapsedTime(begin), exhausted);
     }
 
-    /// <summary>Searches for solutions of at most <paramref name="limit"/> turns; true when the search ran to its end.</summary>
-    private bool Run(int limit, bool firstOnly)
+    /// <summary>
+    /// Searches for solutions of at most <paramref name="limit"/> turns whose second phase has at most
+    /// <paramref name="longestPhase2"/>; true when the search ran to its end (it was not stopped).
+    /// </summary>
+    private bool Run(int limit, bool firstOnly, int longestPhase2)
     {
         bound = limit;
+        phase2Cap = longestPhase2;
         stop = false;
         stopAtFirst = firstOnly;
         var c = start;
@@ -120,7 +132,7 @@ public sealed class TwoPhaseSolver
         int slice = CubeCoordinates.GetSlice(c);
         int corner = CubeCoordinates.GetCornerPermutation(c);
         int places = slice / CubeCoordinates.SliceOrderCount;
-        int h = Math.Max(sliceTwistPrune[places * CubeCoordinates.TwistCount + twist], sliceFlipPrune[places * CubeCoordinates.FlipCount + flip]);
+        int h = Phase1Bound(twist, flip, places);
         for (int depth = h; depth <= bound && !stop; depth++)
         {
             Phase1(twist, flip, slice, corner, depth, 0, -1);
@@ -151,6 +163,11 @@ public sealed class TwoPhaseSolver
         if (timeUp && !stopAtFirst) stop = true;
     }
 
+    /// <summary>A lower bound of the phase-1 turns still needed: the largest of the three pruning tables.</summary>
+    private int Phase1Bound(int twist, int flip, int places) => Math.Max(
+        Math.Max(sliceTwistPrune[places * CubeCoordinates.TwistCount + twist], sliceFlipPrune[places * CubeCoordinates.FlipCount + flip]),
+        twistFlipPrune[twist * CubeCoordinates.FlipCount + flip]);
+
     private void Phase1(int twist, int flip, int slice, int corner, int remaining, int depth, int lastFace)
     {
         if (remaining == 0)
@@ -169,8 +186,7 @@ public sealed class TwoPhaseSolver
             int nf = flipMove[flipRow + m];
             int ns = sliceMove[sliceRow + m];
             int places = ns / CubeCoordinates.SliceOrderCount;
-            int h = Math.Max(sliceTwistPrune[places * CubeCoordinates.TwistCount + nt], sliceFlipPrune[places * CubeCoordinates.FlipCount + nf]);
-            if (h >= remaining) continue;
+            if (Phase1Bound(nt, nf, places) >= remaining) continue;
             // A phase 1 that ends on a phase-2 turn was already in the group one turn earlier: found at a smaller depth.
             if (remaining == 1 && IsPhase2Move(m)) continue;
             path[depth] = m;
@@ -181,7 +197,7 @@ public sealed class TwoPhaseSolver
 
     private void Phase2Start(int corner, int slice, int depth1)
     {
-        int allowed = bound - depth1;
+        int allowed = Math.Min(bound - depth1, phase2Cap);
         if (allowed < 0) return;
         // In the group the slice value is the order of the middle-layer edges alone.
         int cornerBound = sliceCornerPrune[slice * CubeCoordinates.CornerPermutationCount + corner];
