@@ -6,7 +6,8 @@ namespace LiquidPop.Bench;
 /// <summary>
 /// Cube solver speed: solves per second on one thread for random 30-turn
 /// scrambles, solution lengths (as solved and as played back merged), and
-/// allocations of Rotate and solveCube.
+/// allocations of Rotate and solveCube; then the short (two-phase) solver beside
+/// it: lengths, time per solve, its tables' build time, size and cache load time.
 /// </summary>
 public static class CubeBench
 {
@@ -90,6 +91,113 @@ public static class CubeBench
         Console.WriteLine($"  solveCube: {solves / (solveTicks / freq):F0} solves/s ({solveTicks / freq / solves * 1e6:F2} us each), " +
                           $"{solves / (wallTicks / freq):F0}/s with scrambling and undoing; {allocated} bytes allocated in {solves} solves");
         Console.WriteLine($"  Rotate: {rotateTicks / freq / rotations * 1e9:F1} ns each, {rotateAllocated} bytes allocated in {rotations} turns");
+
+        ShortSolves(faces, turns);
+    }
+
+    /// <summary>
+    /// The two-phase solver beside the layer-by-layer one on the first 1,000 scrambles: lengths, time per solve,
+    /// and the tables' build time, size and cache load time.
+    /// </summary>
+    private static void ShortSolves(int[][] faces, int[][] turns)
+    {
+        const int count = 1_000;
+        const int builds = 3;
+        const int loads = 5;
+
+        // Tables: built on this one thread (median of three builds), then written to and read from a cache file.
+        var buildMs = new List<double>();
+        long buildAllocated = 0;
+        TwoPhaseTables tables = null!;
+        for (int i = 0; i < builds; i++)
+        {
+            GC.Collect();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            tables = TwoPhaseTables.Build();
+            buildMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            buildAllocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        string folder = Directory.CreateTempSubdirectory("liquidpop-bench-").FullName;
+        var loadMs = new List<double>();
+        long fileBytes;
+        try
+        {
+            TwoPhaseTableCache.Save(tables, Path.Combine(folder, TwoPhaseTableCache.FileName));
+            fileBytes = new FileInfo(Path.Combine(folder, TwoPhaseTableCache.FileName)).Length;
+            for (int i = 0; i < loads; i++)
+            {
+                TableLoadResult loaded = TwoPhaseTableCache.LoadOrBuild(folder);
+                if (loaded.Origin != TableOrigin.Loaded) throw new InvalidOperationException($"cache not loaded: {loaded.Problem}");
+                loadMs.Add(loaded.Elapsed.TotalMilliseconds);
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+
+        // Layer by layer on the same scrambles.
+        var layerMs = new double[count];
+        long layerTotal = 0;
+        int layerMax = 0;
+        for (int s = 0; s < count; s++)
+        {
+            var cube = new Cube2D();
+            Scramble(cube, faces[s], turns[s]);
+            long start = Stopwatch.GetTimestamp();
+            cube.solveCube();
+            layerMs[s] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            layerTotal += cube.moveList.Count;
+            layerMax = Math.Max(layerMax, cube.moveList.Count);
+        }
+
+        // Two-phase with the default budget.
+        var solver = new TwoPhaseSolver(tables);
+        solver.Solve(new Cube2D(), TwoPhaseSolver.DefaultBudget);
+        var shortMs = new double[count];
+        long faceTotal = 0, quarterTotal = 0;
+        int faceMax = 0, unsolved = 0, overBudget = 0;
+        for (int s = 0; s < count; s++)
+        {
+            var cube = new Cube2D();
+            Scramble(cube, faces[s], turns[s]);
+            TwoPhaseSolution solution = solver.Solve(cube, TwoPhaseSolver.DefaultBudget);
+            shortMs[s] = solution.Elapsed.TotalMilliseconds;
+            if (solution.Elapsed > TwoPhaseSolver.DefaultBudget * 1.1) overBudget++;
+            faceTotal += solution.Length;
+            quarterTotal += solution.Moves.Count;
+            faceMax = Math.Max(faceMax, solution.Length);
+            foreach (string move in solution.Moves)
+            {
+                int face = "RBLFDU".IndexOf(move[^1]);
+                for (int k = 0; k < (move[0] == '-' ? 3 : 1); k++) cube.Rotate(face);
+            }
+            if (!cube.isSolved()) unsolved++;
+        }
+
+        Console.WriteLine($"short solve (two-phase, {TwoPhaseSolver.DefaultBudget.TotalMilliseconds:F0} ms budget) beside layer by layer, first {count} of the scrambles above:");
+        Console.WriteLine($"  {"",-26}{"layer by layer",-26}two-phase");
+        Console.WriteLine($"  {"length mean / max",-26}{$"{layerTotal / (double)count:F1} / {layerMax} quarter turns",-26}" +
+                          $"{faceTotal / (double)count:F2} / {faceMax} face turns ({quarterTotal / (double)count:F1} quarter turns)");
+        Console.WriteLine($"  {"time per solve mean / p95",-26}{$"{layerMs.Average():F3} / {Percentile(layerMs, 0.95):F3} ms",-26}" +
+                          $"{shortMs.Average():F1} / {Percentile(shortMs, 0.95):F1} ms (max {shortMs.Max():F1}, {overBudget} over 110 ms)");
+        Console.WriteLine($"  {"unsolved",-26}{"0",-26}{unsolved}");
+        Console.WriteLine($"  tables: build {Median(buildMs):F0} ms on one thread (median of {builds}: {string.Join(", ", buildMs.Select(m => m.ToString("F0")))}), " +
+                          $"{tables.SizeInBytes / 1e6:F1} MB held, {buildAllocated / 1e6:F1} MB allocated while building; " +
+                          $"cache file {fileBytes / 1e6:F1} MB, load {Median(loadMs):F0} ms (median of {loads})");
+    }
+
+    private static double Percentile(double[] values, double p)
+    {
+        double[] sorted = values.Order().ToArray();
+        return sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(p * sorted.Length) - 1)];
+    }
+
+    private static double Median(List<double> values)
+    {
+        double[] sorted = values.Order().ToArray();
+        return sorted[sorted.Length / 2];
     }
 
     /// <summary>Scrambles the solved model, times one solve, and turns the model back to solved.</summary>
