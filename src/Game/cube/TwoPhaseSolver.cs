@@ -34,7 +34,7 @@ public sealed class TwoPhaseSolver
 
     private readonly TwoPhaseTables tables;
     private readonly ushort[] twistMove, flipMove, sliceMove, cornerMove, edgeMove;
-    private readonly byte[] sliceTwistPrune, sliceFlipPrune, twistFlipPrune, sliceCornerPrune, sliceEdgePrune;
+    private readonly byte[] sliceTwistPrune, sliceFlipPrune, sliceCornerPrune, sliceEdgePrune;
     private readonly CubieCube[] moveStates = TwoPhaseTables.AllMoves();
     private readonly int[] path = new int[MethodBound + 1];
     private readonly int[] best = new int[MethodBound + 1];
@@ -46,7 +46,7 @@ public sealed class TwoPhaseSolver
     private int phase2Cap;
     private int bestLength;
     private bool stop;
-    private bool stopAtFirst;
+    private bool untilFound;
     private bool timeUp;
     private long deadline;
     private int nodes;
@@ -62,7 +62,6 @@ public sealed class TwoPhaseSolver
         edgeMove = tables.edgeMove;
         sliceTwistPrune = tables.sliceTwistPrune;
         sliceFlipPrune = tables.sliceFlipPrune;
-        twistFlipPrune = tables.twistFlipPrune;
         sliceCornerPrune = tables.sliceCornerPrune;
         sliceEdgePrune = tables.sliceEdgePrune;
     }
@@ -99,14 +98,14 @@ public sealed class TwoPhaseSolver
         start = new CubieCube(state);
         bestLength = -1;
 
-        bool exhausted = Run(Math.Clamp(maxLength, 0, MethodBound), firstOnly: false, Phase2Limit);
+        // Without a length limit of its own the search goes on past the budget until its first solution.
+        bool exhausted = Run(Math.Clamp(maxLength, 0, MethodBound), Phase2Limit);
         if (bestLength < 0)
         {
             // Nothing within maxLength in the time given: take the first solution of any length, and should the
             // short second phases ever run out, the first one with a second phase of any length.
             exhausted = false;
-            Run(MethodBound, firstOnly: true, Phase2Limit);
-            if (bestLength < 0) Run(MethodBound, firstOnly: true, MethodBound);
+            if (Run(MethodBound, Phase2Limit)) Run(MethodBound, MethodBound);
         }
         if (bestLength < 0) throw new InvalidOperationException("The short solver found no solution; its tables are damaged.");
 
@@ -118,14 +117,15 @@ public sealed class TwoPhaseSolver
 
     /// <summary>
     /// Searches for solutions of at most <paramref name="limit"/> turns whose second phase has at most
-    /// <paramref name="longestPhase2"/>; true when the search ran to its end (it was not stopped).
+    /// <paramref name="longestPhase2"/>; true when the search ran to its end (it was not stopped). It stops when
+    /// the time is up, but at the method's own bound only once it has a solution.
     /// </summary>
-    private bool Run(int limit, bool firstOnly, int longestPhase2)
+    private bool Run(int limit, int longestPhase2)
     {
         bound = limit;
         phase2Cap = longestPhase2;
         stop = false;
-        stopAtFirst = firstOnly;
+        untilFound = limit == MethodBound;
         var c = start;
         int twist = CubeCoordinates.GetTwist(c);
         int flip = CubeCoordinates.GetFlip(c);
@@ -160,13 +160,12 @@ public sealed class TwoPhaseSolver
     {
         if (++nodes % TimeCheckInterval != 0) return;
         if (!timeUp && Stopwatch.GetTimestamp() >= deadline) timeUp = true;
-        if (timeUp && !stopAtFirst) stop = true;
+        if (timeUp && (bestLength >= 0 || !untilFound)) stop = true;
     }
 
-    /// <summary>A lower bound of the phase-1 turns still needed: the largest of the three pruning tables.</summary>
+    /// <summary>A lower bound of the phase-1 turns still needed: the larger of the two pruning tables.</summary>
     private int Phase1Bound(int twist, int flip, int places) => Math.Max(
-        Math.Max(sliceTwistPrune[places * CubeCoordinates.TwistCount + twist], sliceFlipPrune[places * CubeCoordinates.FlipCount + flip]),
-        twistFlipPrune[twist * CubeCoordinates.FlipCount + flip]);
+        sliceTwistPrune[places * CubeCoordinates.TwistCount + twist], sliceFlipPrune[places * CubeCoordinates.FlipCount + flip]);
 
     private void Phase1(int twist, int flip, int slice, int corner, int remaining, int depth, int lastFace)
     {
@@ -183,10 +182,11 @@ public sealed class TwoPhaseSolver
             int face = m / 3;
             if (Redundant(lastFace, face)) continue;
             int nt = twistMove[twistRow + m];
-            int nf = flipMove[flipRow + m];
             int ns = sliceMove[sliceRow + m];
             int places = ns / CubeCoordinates.SliceOrderCount;
-            if (Phase1Bound(nt, nf, places) >= remaining) continue;
+            if (sliceTwistPrune[places * CubeCoordinates.TwistCount + nt] >= remaining) continue;
+            int nf = flipMove[flipRow + m];
+            if (sliceFlipPrune[places * CubeCoordinates.FlipCount + nf] >= remaining) continue;
             // A phase 1 that ends on a phase-2 turn was already in the group one turn earlier: found at a smaller depth.
             if (remaining == 1 && IsPhase2Move(m)) continue;
             path[depth] = m;
@@ -223,7 +223,7 @@ public sealed class TwoPhaseSolver
                 bestLength = depth1 + depth2;
                 Array.Copy(path, best, bestLength);
                 bound = bestLength - 1;
-                if (stopAtFirst) stop = true;
+                if (timeUp) stop = true;
                 return;
             }
             if (stop) return;
@@ -258,11 +258,12 @@ public sealed class TwoPhaseSolver
             int m = moves[k];
             int face = m / 3;
             if (Redundant(lastFace, face)) continue;
+            // The tables are read one at a time, so that a turn cut off by the first costs no more reads.
             int nc = cornerMove[cornerRow + m];
-            int ne = edgeMove[edgeRow + k];
             int ns = sliceMove[sliceRow + m];
-            int h = Math.Max(sliceCornerPrune[ns * CubeCoordinates.CornerPermutationCount + nc], sliceEdgePrune[ns * CubeCoordinates.EdgePermutationCount + ne]);
-            if (h >= remaining) continue;
+            if (sliceCornerPrune[ns * CubeCoordinates.CornerPermutationCount + nc] >= remaining) continue;
+            int ne = edgeMove[edgeRow + k];
+            if (sliceEdgePrune[ns * CubeCoordinates.EdgePermutationCount + ne] >= remaining) continue;
             path[depth] = m;
             if (Phase2(nc, ne, ns, remaining - 1, depth + 1, face)) return true;
             if (stop) return false;

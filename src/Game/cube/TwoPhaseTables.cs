@@ -15,7 +15,7 @@ public readonly record struct TableBuildProgress(string Stage, double Fraction)
 /// <summary>
 /// The tables the short solver searches with: for each coordinate (<see cref="CubeCoordinates"/>) the value
 /// after each face turn, and for pairs of coordinates the least number of face turns that solves them.
-/// Built once (about a quarter of a second) or read from a cache file; immutable afterwards and safe to share
+/// Built once (about a second on one core) or read from a cache file; immutable afterwards and safe to share
 /// between threads.
 /// </summary>
 /// <remarks>
@@ -33,7 +33,7 @@ public sealed class TwoPhaseTables
     /// <summary>Number of second-phase face turns.</summary>
     public const int Phase2MoveCount = 10;
 
-    private const int FormatVersion = 1;
+    private const int FormatVersion = 2;
     private static ReadOnlySpan<byte> Magic => "LPCUBE2P"u8;
     private const int HashLength = 32;
 
@@ -44,14 +44,12 @@ public sealed class TwoPhaseTables
     internal readonly ushort[] edgeMove;        // [edge permutation * 10 + second-phase move index]
     internal readonly byte[] sliceTwistPrune;   // [slice places * 2187 + twist]
     internal readonly byte[] sliceFlipPrune;    // [slice places * 2048 + flip]
-    internal readonly byte[] twistFlipPrune;    // [twist * 2048 + flip]
     internal readonly byte[] sliceCornerPrune;  // [slice order * 40320 + corner permutation]
     internal readonly byte[] sliceEdgePrune;    // [slice order * 40320 + edge permutation]
 
     private TwoPhaseTables(ushort[] twistMove, ushort[] flipMove, ushort[] sliceMove, ushort[] cornerMove, ushort[] edgeMove,
-        byte[] sliceTwistPrune, byte[] sliceFlipPrune, byte[] twistFlipPrune, byte[] sliceCornerPrune, byte[] sliceEdgePrune)
+        byte[] sliceTwistPrune, byte[] sliceFlipPrune, byte[] sliceCornerPrune, byte[] sliceEdgePrune)
     {
-        this.twistFlipPrune = twistFlipPrune;
         this.twistMove = twistMove;
         this.flipMove = flipMove;
         this.sliceMove = sliceMove;
@@ -66,7 +64,7 @@ public sealed class TwoPhaseTables
     /// <summary>Bytes held by the tables.</summary>
     public long SizeInBytes =>
         2L * (twistMove.Length + flipMove.Length + sliceMove.Length + cornerMove.Length + edgeMove.Length)
-        + sliceTwistPrune.Length + sliceFlipPrune.Length + twistFlipPrune.Length + sliceCornerPrune.Length + sliceEdgePrune.Length;
+        + sliceTwistPrune.Length + sliceFlipPrune.Length + sliceCornerPrune.Length + sliceEdgePrune.Length;
 
     /// <summary>Builds every table on the calling thread. Progress, when given, is reported on that thread too.</summary>
     public static TwoPhaseTables Build(IProgress<TableBuildProgress>? progress = null, CancellationToken cancel = default)
@@ -103,23 +101,20 @@ public sealed class TwoPhaseTables
 
         byte[] sliceTwistPrune = Distances(
             new(CubeCoordinates.SlicePlacesCount, slicePlacesMove, MoveCount, allMoves),
-            new(CubeCoordinates.TwistCount, twistMove, MoveCount, allMoves), report.Part(0.2, 0.3), cancel);
+            new(CubeCoordinates.TwistCount, twistMove, MoveCount, allMoves), report.Part(0.2, 0.4), cancel);
         byte[] sliceFlipPrune = Distances(
             new(CubeCoordinates.SlicePlacesCount, slicePlacesMove, MoveCount, allMoves),
-            new(CubeCoordinates.FlipCount, flipMove, MoveCount, allMoves), report.Part(0.3, 0.4), cancel);
-        byte[] twistFlipPrune = Distances(
-            new(CubeCoordinates.TwistCount, twistMove, MoveCount, allMoves),
-            new(CubeCoordinates.FlipCount, flipMove, MoveCount, allMoves), report.Part(0.4, 0.75), cancel);
+            new(CubeCoordinates.FlipCount, flipMove, MoveCount, allMoves), report.Part(0.4, 0.6), cancel);
         byte[] sliceCornerPrune = Distances(
             new(CubeCoordinates.SliceOrderCount, sliceMove, MoveCount, Phase2Moves),
-            new(CubeCoordinates.CornerPermutationCount, cornerMove, MoveCount, Phase2Moves), report.Part(0.75, 0.87), cancel);
+            new(CubeCoordinates.CornerPermutationCount, cornerMove, MoveCount, Phase2Moves), report.Part(0.6, 0.8), cancel);
         byte[] sliceEdgePrune = Distances(
             new(CubeCoordinates.SliceOrderCount, sliceMove, MoveCount, Phase2Moves),
-            new(CubeCoordinates.EdgePermutationCount, edgeMove, Phase2MoveCount, phase2Index), report.Part(0.87, 1.0), cancel);
+            new(CubeCoordinates.EdgePermutationCount, edgeMove, Phase2MoveCount, phase2Index), report.Part(0.8, 1.0), cancel);
         report.Stage("done", 1.0);
 
         return new TwoPhaseTables(twistMove, flipMove, sliceMove, cornerMove, edgeMove,
-            sliceTwistPrune, sliceFlipPrune, twistFlipPrune, sliceCornerPrune, sliceEdgePrune);
+            sliceTwistPrune, sliceFlipPrune, sliceCornerPrune, sliceEdgePrune);
     }
 
     /// <summary>The 18 face turns as states: each face's quarter turn once, twice and three times.</summary>
@@ -234,7 +229,6 @@ public sealed class TwoPhaseTables
         yield return AsBytes(edgeMove);
         yield return sliceTwistPrune;
         yield return sliceFlipPrune;
-        yield return twistFlipPrune;
         yield return sliceCornerPrune;
         yield return sliceEdgePrune;
     }
@@ -269,7 +263,6 @@ public sealed class TwoPhaseTables
         int[] byteSizes =
         [
             CubeCoordinates.SlicePlacesCount * CubeCoordinates.TwistCount, CubeCoordinates.SlicePlacesCount * CubeCoordinates.FlipCount,
-            CubeCoordinates.TwistCount * CubeCoordinates.FlipCount,
             CubeCoordinates.SliceOrderCount * CubeCoordinates.CornerPermutationCount, CubeCoordinates.SliceOrderCount * CubeCoordinates.EdgePermutationCount,
         ];
         var shorts = new ushort[shortSizes.Length][];
@@ -296,7 +289,7 @@ public sealed class TwoPhaseTables
             }
         }
         if (offset != data.Length - HashLength) { problem = "the file has extra bytes"; return null; }
-        tables = new TwoPhaseTables(shorts[0], shorts[1], shorts[2], shorts[3], shorts[4], bytes[0], bytes[1], bytes[2], bytes[3], bytes[4]);
+        tables = new TwoPhaseTables(shorts[0], shorts[1], shorts[2], shorts[3], shorts[4], bytes[0], bytes[1], bytes[2], bytes[3]);
         return tables;
     }
 
