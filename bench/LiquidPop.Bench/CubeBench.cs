@@ -140,7 +140,7 @@ public static class CubeBench
         // Layer by layer on the same scrambles.
         var layerMs = new double[count];
         long layerTotal = 0;
-        int layerMax = 0;
+        int layerMax = 0, layerUnsolved = 0;
         for (int s = 0; s < count; s++)
         {
             var cube = new Cube2D();
@@ -150,42 +150,57 @@ public static class CubeBench
             layerMs[s] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             layerTotal += cube.moveList.Count;
             layerMax = Math.Max(layerMax, cube.moveList.Count);
+            Play(cube, cube.moveList);
+            if (!cube.isSolved()) layerUnsolved++;
         }
 
-        // Two-phase with the default budget.
+        // Two-phase with the default budget, a tenth of it, and none (the first solution found).
         var solver = new TwoPhaseSolver(tables);
         solver.Solve(new Cube2D(), TwoPhaseSolver.DefaultBudget);
-        var shortMs = new double[count];
+        TimeSpan[] budgets = [TwoPhaseSolver.DefaultBudget, TwoPhaseSolver.DefaultBudget / 10, TimeSpan.Zero];
+        var rows = budgets.Select(b => ShortRun(solver, faces, turns, count, b)).ToArray();
+
+        Console.WriteLine($"short solve (two-phase) beside layer by layer, first {count} of the scrambles above:");
+        Console.WriteLine($"  {"",-27}{"layer by layer",-27}" + string.Concat(budgets.Select(b => $"{(b == TimeSpan.Zero ? "two-phase, first found" : $"two-phase, {b.TotalMilliseconds:F0} ms budget"),-42}")));
+        Console.WriteLine($"  {"length mean / max",-27}{$"{layerTotal / (double)count:F1} / {layerMax} quarter turns",-27}" +
+                          string.Concat(rows.Select(r => $"{$"{r.FaceMean:F2} / {r.FaceMax} face turns ({r.QuarterMean:F1} quarter)",-42}")));
+        Console.WriteLine($"  {"time per solve mean / p95",-27}{$"{layerMs.Average():F3} / {Percentile(layerMs, 0.95):F3} ms",-27}" +
+                          string.Concat(rows.Select(r => $"{$"{r.Ms.Average():F1} / {Percentile(r.Ms, 0.95):F1} ms (max {r.Ms.Max():F1})",-42}")));
+        Console.WriteLine($"  {"unsolved",-27}{layerUnsolved,-27}" + string.Concat(rows.Select(r => $"{r.Unsolved,-42}")));
+        Console.WriteLine($"  tables: build {Median(buildMs):F0} ms on one thread (median of {builds}: {string.Join(", ", buildMs.Select(m => m.ToString("F0")))}), " +
+                          $"{tables.SizeInBytes / 1e6:F1} MB held, {buildAllocated / 1e6:F1} MB allocated while building; " +
+                          $"cache file {fileBytes / 1e6:F1} MB, load {Median(loadMs):F0} ms (median of {loads})");
+    }
+
+    private sealed record ShortRow(double FaceMean, int FaceMax, double QuarterMean, double[] Ms, int Unsolved);
+
+    private static ShortRow ShortRun(TwoPhaseSolver solver, int[][] faces, int[][] turns, int count, TimeSpan budget)
+    {
+        var ms = new double[count];
         long faceTotal = 0, quarterTotal = 0;
-        int faceMax = 0, unsolved = 0, overBudget = 0;
+        int faceMax = 0, unsolved = 0;
         for (int s = 0; s < count; s++)
         {
             var cube = new Cube2D();
             Scramble(cube, faces[s], turns[s]);
-            TwoPhaseSolution solution = solver.Solve(cube, TwoPhaseSolver.DefaultBudget);
-            shortMs[s] = solution.Elapsed.TotalMilliseconds;
-            if (solution.Elapsed > TwoPhaseSolver.DefaultBudget * 1.1) overBudget++;
+            TwoPhaseSolution solution = solver.Solve(cube, budget);
+            ms[s] = solution.Elapsed.TotalMilliseconds;
             faceTotal += solution.Length;
             quarterTotal += solution.Moves.Count;
             faceMax = Math.Max(faceMax, solution.Length);
-            foreach (string move in solution.Moves)
-            {
-                int face = "RBLFDU".IndexOf(move[^1]);
-                for (int k = 0; k < (move[0] == '-' ? 3 : 1); k++) cube.Rotate(face);
-            }
+            Play(cube, solution.Moves);
             if (!cube.isSolved()) unsolved++;
         }
+        return new ShortRow(faceTotal / (double)count, faceMax, quarterTotal / (double)count, ms, unsolved);
+    }
 
-        Console.WriteLine($"short solve (two-phase, {TwoPhaseSolver.DefaultBudget.TotalMilliseconds:F0} ms budget) beside layer by layer, first {count} of the scrambles above:");
-        Console.WriteLine($"  {"",-26}{"layer by layer",-26}two-phase");
-        Console.WriteLine($"  {"length mean / max",-26}{$"{layerTotal / (double)count:F1} / {layerMax} quarter turns",-26}" +
-                          $"{faceTotal / (double)count:F2} / {faceMax} face turns ({quarterTotal / (double)count:F1} quarter turns)");
-        Console.WriteLine($"  {"time per solve mean / p95",-26}{$"{layerMs.Average():F3} / {Percentile(layerMs, 0.95):F3} ms",-26}" +
-                          $"{shortMs.Average():F1} / {Percentile(shortMs, 0.95):F1} ms (max {shortMs.Max():F1}, {overBudget} over 110 ms)");
-        Console.WriteLine($"  {"unsolved",-26}{"0",-26}{unsolved}");
-        Console.WriteLine($"  tables: build {Median(buildMs):F0} ms on one thread (median of {builds}: {string.Join(", ", buildMs.Select(m => m.ToString("F0")))}), " +
-                          $"{tables.SizeInBytes / 1e6:F1} MB held, {buildAllocated / 1e6:F1} MB allocated while building; " +
-                          $"cache file {fileBytes / 1e6:F1} MB, load {Median(loadMs):F0} ms (median of {loads})");
+    private static void Play(Cube2D cube, IEnumerable<string> moves)
+    {
+        foreach (string move in moves.ToArray())
+        {
+            int face = "RBLFDU".IndexOf(move[^1]);
+            for (int k = 0; k < (move[0] == '-' ? 3 : 1); k++) cube.Rotate(face);
+        }
     }
 
     private static double Percentile(double[] values, double p)
