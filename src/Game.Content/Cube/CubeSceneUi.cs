@@ -10,7 +10,7 @@ namespace LiquidPop.Content.Cube;
 /// The cube scene's interface, laid out for the portrait window: the menu button and the timer (a tap starts
 /// and stops it) along the top,
 /// the solved text and the solution's length under them, and a card at the bottom with the six face buttons
-/// (in their faces' colours), reverse, scramble, solve and reset, the speed choice and the trail and piston
+/// (in their faces' colours), reverse, scramble, solve, short solve and reset, the speed choice and the trail and piston
 /// toggles.
 /// </summary>
 public static class CubeSceneUi
@@ -48,6 +48,9 @@ public static class CubeSceneUi
 
         /// <summary>The solve button.</summary>
         public required Button SolveButton { get; init; }
+
+        /// <summary>The short solve button.</summary>
+        public required Button ShortSolveButton { get; init; }
 
         /// <summary>The reset button.</summary>
         public required Button ResetButton { get; init; }
@@ -97,6 +100,7 @@ public static class CubeSceneUi
         var solved = Text("Solved", root.Transform, SolvedMessage, 80f, ScreenPalette.Green, Top, new Vector2(0f, -190f), new Vector2(900f, 110f));
         TextShadow.Under(solved, new Color(0.05f, 0.3f, 0.15f, 0.3f), 6f);
         var solution = Text("Solution", root.Transform, "", 46f, ScreenPalette.InkSoft, Top, new Vector2(0f, -205f), new Vector2(900f, 80f));
+        var shortStatus = Text("Short Solve Status", root.Transform, "", 38f, ScreenPalette.InkSoft, Top, new Vector2(0f, -285f), new Vector2(980f, 70f));
 
         var card = Image("Controls", root.Transform, ScreenSprites.Card, new Color(1f, 1f, 1f, 0.9f), Bottom, new Vector2(0f, -60f), new Vector2(1040f, 780f), Bottom);
         card.RaycastTarget = true;
@@ -111,17 +115,22 @@ public static class CubeSceneUi
             faces[f] = button;
         }
 
-        var (reverse, reverseFace) = RaisedButton("reverse", card.Transform, ScreenPalette.Purple, Top, new Vector2(-378f, -290f), new Vector2(244f, 130f));
-        Label(reverseFace, CubeController.ReverseOffText, 38f, Color.White);
+        // Five buttons in a row: reverse, scramble, solve, short solve, reset.
+        var rowButton = new Vector2(192f, 130f);
+        var (reverse, reverseFace) = RaisedButton("reverse", card.Transform, ScreenPalette.Purple, Top, new Vector2(-408f, -290f), rowButton);
+        Label(reverseFace, CubeController.ReverseOffText, 31f, Color.White);
         reverse.OnClick.AddListener(() => controller.onButtonClick("reverse"));
-        var (scramble, scrambleFace) = RaisedButton("Scramble", card.Transform, ScreenPalette.Orange, Top, new Vector2(-126f, -290f), new Vector2(244f, 130f));
-        Label(scrambleFace, "Scramble", 42f, Color.White);
+        var (scramble, scrambleFace) = RaisedButton("Scramble", card.Transform, ScreenPalette.Orange, Top, new Vector2(-204f, -290f), rowButton);
+        Label(scrambleFace, "Scramble", 36f, Color.White);
         scramble.OnClick.AddListener(() => controller.onButtonClick("scramble"));
-        var (solve, solveFace) = RaisedButton("Solve", card.Transform, ScreenPalette.Green, Top, new Vector2(126f, -290f), new Vector2(244f, 130f));
-        Label(solveFace, "Solve", 46f, Color.White);
+        var (solve, solveFace) = RaisedButton("Solve", card.Transform, ScreenPalette.Green, Top, new Vector2(0f, -290f), rowButton);
+        Label(solveFace, "Solve", 44f, Color.White);
         solve.OnClick.AddListener(controller.Solve);
-        var (reset, resetFace) = RaisedButton("Reset", card.Transform, ScreenPalette.Red, Top, new Vector2(378f, -290f), new Vector2(244f, 130f));
-        Label(resetFace, "Reset", 46f, Color.White);
+        var (shortSolve, shortSolveFace) = RaisedButton("Short Solve", card.Transform, ScreenPalette.Blue, Top, new Vector2(204f, -290f), rowButton);
+        Label(shortSolveFace, "Short solve", 31f, Color.White);
+        shortSolve.OnClick.AddListener(controller.ShortSolve);
+        var (reset, resetFace) = RaisedButton("Reset", card.Transform, ScreenPalette.Red, Top, new Vector2(408f, -290f), rowButton);
+        Label(resetFace, "Reset", 44f, Color.White);
         reset.OnClick.AddListener(() => controller.onButtonClick("reset"));
 
         var (slower, slowerFace) = RaisedButton("Slower", card.Transform, ScreenPalette.Blue, Top, new Vector2(-440f, -470f), new Vector2(110f, 110f));
@@ -134,7 +143,7 @@ public static class CubeSceneUi
         var trail = BuildToggle("trail_toggle", card.Transform, "Trails", new Vector2(120f, -470f), on: true);
         var piston = BuildToggle("Piston", card.Transform, "Piston", new Vector2(330f, -470f), on: false);
 
-        Text("Hint", card.Transform, "Keys R L U D F B, Ctrl reverse, S solve, Space timer; right-drag turns the cube",
+        Text("Hint", card.Transform, "Keys R L U D F B, Ctrl reverse, S solve, Q short solve, Space timer; right-drag turns the cube",
             27f, ScreenPalette.InkSoft, Top, new Vector2(0f, -610f), new Vector2(980f, 60f));
 
         var controls = new CubeControls
@@ -142,6 +151,7 @@ public static class CubeSceneUi
             TimeText = timeText,
             SolvedText = solved,
             SolutionText = solution,
+            ShortSolveText = shortStatus,
             ReverseButton = reverse.GameObject,
             PistonToggle = piston,
             TrailToggle = trail,
@@ -153,6 +163,7 @@ public static class CubeSceneUi
             ReverseButton = reverse,
             ScrambleButton = scramble,
             SolveButton = solve,
+            ShortSolveButton = shortSolve,
             ResetButton = reset,
             MenuButton = menu,
             TimerButton = timerButton,

@@ -6,7 +6,7 @@ namespace LiquidPop.Content.Cube;
 /// <summary>
 /// Scripted presses for looking at the cube scene: each step names a frame (counted from the scene's first
 /// frame) and what is pressed then: a button string ("0" … "5", "reverse", "scramble", "reset"), "solve",
-/// "timer" (Space), "piston" or "trail" (flip the toggle), or "speed=N" (N degrees per frame).
+/// "short" (the short solve), "timer" (Space), "piston" or "trail" (flip the toggle), or "speed=N" (N degrees per frame).
 /// </summary>
 public sealed class CubeScript : Behaviour
 {
@@ -39,6 +39,7 @@ public sealed class CubeScript : Behaviour
         switch (action)
         {
             case "solve": c.Solve(); break;
+            case "short": c.ShortSolve(); break;
             case "timer": c.ToggleTimer(); break;
             case "piston": Flip(parts.Ui.Controls.PistonToggle); break;
             case "trail": Flip(parts.Ui.Controls.TrailToggle); break;

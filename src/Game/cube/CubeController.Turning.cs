@@ -42,7 +42,7 @@ public sealed partial class CubeController
         playing = false;
     }
 
-    /// <summary>The keyboard: Space for the timer; while nothing turns, the face keys, Left Control and S.</summary>
+    /// <summary>The keyboard: Space for the timer; while nothing turns, the face keys, Left Control, S and Q.</summary>
     private void controls()
     {
         if (Input.GetKeyDown(Key.Space))
@@ -59,6 +59,7 @@ public sealed partial class CubeController
         else if (Input.GetKeyDown(Key.B)) StartTurn(1);
         else if (Input.GetKeyDown(Key.LeftControl)) FlipReverse();
         else if (Input.GetKeyDown(Key.S)) SolveCube();
+        else if (Input.GetKeyDown(Key.Q)) ShortSolve();
     }
 
     private void rotation()

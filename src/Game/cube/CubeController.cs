@@ -84,6 +84,10 @@ public sealed partial class CubeController : Behaviour
     // Links of the scene beyond the controller's own fields.
     private Toggle? trailToggle;
     private RichText? solutionText;
+    private RichText? shortSolveText;
+    private TwoPhaseTableSource shortSolveTables = TwoPhaseTableSource.Shared;
+    private bool shortSolveAsked;
+    private Task<TwoPhaseSolution>? shortSearch;
     private string reloadScene = "";
     private readonly Dictionary<string, Transform> pieces = new();
     private readonly Transform?[] turning = new Transform?[9];
@@ -101,8 +105,14 @@ public sealed partial class CubeController : Behaviour
     /// <summary>Whether a solution is playing.</summary>
     public bool Solving => solveMode;
 
-    /// <summary>Whether anything that turns the cube is running or queued.</summary>
-    public bool Busy => rotate || scramble || solveMode;
+    /// <summary>Whether a short solve has been asked for and its solution is not playing yet (its tables are being prepared or it is being searched).</summary>
+    public bool ShortSolving => shortSolveAsked || shortSearch != null;
+
+    /// <summary>Time the short solver may search for one solution.</summary>
+    public TimeSpan ShortSolveBudget { get; set; } = TwoPhaseSolver.DefaultBudget;
+
+    /// <summary>Whether anything that turns the cube is running, queued or being worked out.</summary>
+    public bool Busy => rotate || scramble || solveMode || ShortSolving;
 
     /// <summary>Turns still queued by a scramble or a solution (the running one not counted).</summary>
     public int QueuedTurns => scrambleList.Count + solveMoveList.Count;
@@ -137,16 +147,19 @@ public sealed partial class CubeController : Behaviour
     /// <summary>
     /// Set-up, called once by the scene builder after the pieces are built under this object: the main camera
     /// (required, for the drag), the scene to reload on "reset" (required), and the interface (each optional: a
-    /// cube without an interface turns, scrambles and solves all the same). Then runs <see cref="Find"/>.
-    /// Throws when a required link, or a piece, is missing.
+    /// cube without an interface turns, scrambles and solves all the same); the short solve's tables come from
+    /// <paramref name="shortSolveTables"/>, by default <see cref="TwoPhaseTableSource.Shared"/>. Then runs
+    /// <see cref="Find"/>. Throws when a required link, or a piece, is missing.
     /// </summary>
-    public void Configure(Transform camera, string resetScene, CubeControls? controls = null, speedList speed = speedList._18, bool pistonOn = false)
+    public void Configure(Transform camera, string resetScene, CubeControls? controls = null, speedList speed = speedList._18, bool pistonOn = false,
+        TwoPhaseTableSource? shortSolveTables = null)
     {
         if (camera == null) throw new InvalidOperationException($"{nameof(CubeController)}: the link \"camera\" is missing.");
         if (string.IsNullOrEmpty(resetScene)) throw new InvalidOperationException($"{nameof(CubeController)}: the link \"resetScene\" is missing.");
         if (!Enum.IsDefined(speed)) throw new ArgumentOutOfRangeException(nameof(speed), speed, $"{nameof(CubeController)}: not a speed.");
         cameraTm = camera;
         reloadScene = resetScene;
+        this.shortSolveTables = shortSolveTables ?? TwoPhaseTableSource.Shared;
         speedOption = speed;
         pistonEnabled = pistonOn;
         if (controls != null)
@@ -157,6 +170,7 @@ public sealed partial class CubeController : Behaviour
             reverseObj = controls.ReverseButton;
             piston = controls.PistonToggle;
             trailToggle = controls.TrailToggle;
+            shortSolveText = controls.ShortSolveText;
         }
         Find();
         configured = true;
@@ -170,6 +184,7 @@ public sealed partial class CubeController : Behaviour
         ShowTime();
         if (solved != null) solved.GameObject.SetActive(false);
         ShowSolution(0);
+        ShowShortSolveStatus("");
     }
 
     /// <summary>
@@ -255,12 +270,16 @@ public sealed partial class CubeController : Behaviour
         solveMoveList.Clear();
         solveMoveReverseList.Clear();
         scramble = solveMode = rotate = rotateInit = false;
+        // A search still running on its worker finishes there; nobody takes its result.
+        shortSolveAsked = false;
+        shortSearch = null;
     }
 
-    /// <summary>The queue feed, the keyboard, then the turn and the timer.</summary>
+    /// <summary>The short solve's progress, the queue feed, the keyboard, then the turn and the timer.</summary>
     protected override void Update()
     {
         if (!configured) return;
+        AdvanceShortSolve();
         FeedQueues();
         controls();
         rotation();

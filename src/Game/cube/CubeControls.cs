@@ -14,6 +14,9 @@ public sealed class CubeControls
     /// <summary>"Solution: N turns", shown while a solution plays.</summary>
     public RichText? SolutionText { get; init; }
 
+    /// <summary>The short solve's progress line, shown while its tables are prepared and its solution is searched.</summary>
+    public RichText? ShortSolveText { get; init; }
+
     /// <summary>The "reverse" button; its child text shows "Reverse On" or "Reverse Off".</summary>
     public GameObject? ReverseButton { get; init; }
 

@@ -13,16 +13,33 @@ public sealed class TwoPhaseTableSource
     private readonly object gate = new();
     private Task<TableLoadResult>? task;
     private TwoPhaseSolver? solver;
+    private readonly Func<IProgress<TableBuildProgress>, TableLoadResult> prepare;
     private volatile ProgressBox progress = new(new TableBuildProgress("reading tables", 0));
 
     /// <summary>A source whose cache file lives in <paramref name="cacheDirectory"/>; null keeps the tables in memory only.</summary>
-    public TwoPhaseTableSource(string? cacheDirectory) => CacheDirectory = cacheDirectory;
+    public TwoPhaseTableSource(string? cacheDirectory)
+    {
+        CacheDirectory = cacheDirectory;
+        prepare = report => TwoPhaseTableCache.LoadOrBuild(cacheDirectory, report);
+    }
+
+    /// <summary>A source whose tables are ready already (for a program or a test that holds them).</summary>
+    public TwoPhaseTableSource(TwoPhaseTables tables)
+    {
+        ArgumentNullException.ThrowIfNull(tables);
+        prepare = _ => throw new InvalidOperationException("the tables are ready");
+        task = Task.FromResult(new TableLoadResult(tables, TableOrigin.Loaded, null, TimeSpan.Zero));
+        progress = new ProgressBox(new TableBuildProgress("done", 1));
+    }
+
+    /// <summary>A source whose tables come from <paramref name="prepare"/>, run on a worker thread at the first request.</summary>
+    internal TwoPhaseTableSource(Func<IProgress<TableBuildProgress>, TableLoadResult> prepare) => this.prepare = prepare;
 
     /// <summary>
     /// The source the game uses. Without a cache folder until the program sets one (the desktop program points
     /// it at its data directory before any scene runs).
     /// </summary>
-    public static TwoPhaseTableSource Shared { get; set; } = new(null);
+    public static TwoPhaseTableSource Shared { get; set; } = new((string?)null);
 
     /// <summary>The folder of the cache file, or null.</summary>
     public string? CacheDirectory { get; }
@@ -32,7 +49,7 @@ public sealed class TwoPhaseTableSource
     {
         lock (gate)
         {
-            task ??= Task.Run(() => TwoPhaseTableCache.LoadOrBuild(CacheDirectory, new Recorder(this)));
+            task ??= Task.Run(() => prepare(new Recorder(this)));
             return task;
         }
     }
