@@ -48,9 +48,18 @@ public sealed partial class CubeController
         TwoPhaseTables? tables = shortSolveTables.Tables;
         if (tables == null)
         {
-            ShowShortSolveStatus(shortSolveTables.StatusLine);
-            // Preparing failed: the request is dropped, the reason stays on screen.
-            if (shortSolveTables.Failure != null) shortSolveAsked = false;
+            // Preparing failed: the request is dropped, the reason stays on screen. The failure is looked at
+            // before the progress, so that a preparation failing in between is seen in the next frame.
+            Exception? failure = shortSolveTables.Failure;
+            if (failure != null)
+            {
+                shortSolveAsked = false;
+                ShowShortSolveStatus("Short solve unavailable: " + failure.Message);
+            }
+            else
+            {
+                ShowShortSolveStatus(shortSolveTables.StatusLine);
+            }
             return;
         }
 

@@ -7,7 +7,7 @@ public class CubieCubeTests
     public static TheoryData<int> Faces => new() { 0, 1, 2, 3, 4, 5 };
 
     [Fact]
-    public void SolvedModelReadsAsSolvedPieces()
+    public void Solved_model_reads_as_solved_pieces()
     {
         var pieces = CubieCube.FromCube2D(new Cube2D());
         Assert.True(pieces.IsSolved);
@@ -16,7 +16,7 @@ public class CubieCubeTests
 
     [Theory]
     [MemberData(nameof(Faces))]
-    public void ReadingCommutesWithEveryTurn(int face)
+    public void Reading_commutes_with_every_turn(int face)
     {
         // Reading after the model's own turn equals turning the read pieces by that face's turn.
         var random = new Random(100 + face);
@@ -31,7 +31,7 @@ public class CubieCubeTests
     }
 
     [Fact]
-    public void ScrambledModelsRoundTripThroughPieces()
+    public void Scrambled_models_round_trip_through_pieces()
     {
         var random = new Random(7);
         for (int round = 0; round < 200; round++)
@@ -44,7 +44,7 @@ public class CubieCubeTests
     }
 
     [Fact]
-    public void RandomPieceStatesRoundTripThroughTheModel()
+    public void Random_piece_states_round_trip_through_the_model()
     {
         // Any valid piece state, also ones far from short scrambles, is written and read back unchanged,
         // and the written model turns like the pieces do.
@@ -75,7 +75,7 @@ public class CubieCubeTests
 
     [Theory]
     [MemberData(nameof(Damage))]
-    public void ModelsThatTurnsCannotReachAreRefused(string damage, string reason)
+    public void Models_that_turns_cannot_reach_are_refused(string damage, string reason)
     {
         Cube2D cube = CubeMoves.Scrambled("R U -F D L");
         switch (damage)

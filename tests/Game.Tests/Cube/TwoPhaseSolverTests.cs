@@ -10,7 +10,7 @@ public class TwoPhaseSolverTests(TwoPhaseTablesFixture fixture)
     private readonly TwoPhaseSolver solver = new(fixture.Tables);
 
     [Fact]
-    public void SolvedCubeGivesAnEmptySolution()
+    public void Solved_cube_gives_an_empty_solution()
     {
         TwoPhaseSolution solution = solver.Solve(new Cube2D());
         Assert.Empty(solution.Turns);
@@ -26,7 +26,7 @@ public class TwoPhaseSolverTests(TwoPhaseTablesFixture fixture)
 
     [Theory]
     [MemberData(nameof(QuarterTurns))]
-    public void SingleQuarterTurnGivesItsInverse(string scramble, string inverse)
+    public void Single_quarter_turn_gives_its_inverse(string scramble, string inverse)
     {
         TwoPhaseSolution solution = solver.Solve(CubeMoves.Scrambled(scramble));
         Assert.Equal([inverse], solution.Moves);
@@ -37,7 +37,7 @@ public class TwoPhaseSolverTests(TwoPhaseTablesFixture fixture)
     [InlineData("R R", "R2", "R R")]
     [InlineData("U U", "U2", "U U")]
     [InlineData("F F", "F2", "F F")]
-    public void HalfTurnIsOneFaceTurnPlayedAsTwoQuarterTurns(string scramble, string turn, string moves)
+    public void Half_turn_is_one_face_turn_played_as_two_quarter_turns(string scramble, string turn, string moves)
     {
         TwoPhaseSolution solution = solver.Solve(CubeMoves.Scrambled(scramble));
         Assert.Equal(turn, solution.ToString());
@@ -45,7 +45,7 @@ public class TwoPhaseSolverTests(TwoPhaseTablesFixture fixture)
     }
 
     [Fact]
-    public void EverySolutionSolvesItsScramble()
+    public void Every_solution_solves_its_scramble()
     {
         var random = new Random(2024);
         for (int s = 0; s < 500; s++)
@@ -66,7 +66,7 @@ public class TwoPhaseSolverTests(TwoPhaseTablesFixture fixture)
     }
 
     [Fact]
-    public void TooSmallMaximumLengthStillGivesASolution()
+    public void Too_small_maximum_length_still_gives_a_solution()
     {
         // Nothing of 5 turns solves this scramble; the solver falls back to the first solution it can find.
         Cube2D cube = CubeMoves.Scrambled("R U -F D L -B R F -U L D B -R");
@@ -78,7 +78,7 @@ public class TwoPhaseSolverTests(TwoPhaseTablesFixture fixture)
     }
 
     [Fact]
-    public void AShortScrambleIsSolvedInAtMostItsLength()
+    public void A_short_scramble_is_solved_in_at_most_its_length()
     {
         // With time to search to the end, a scramble of n face turns is never undone in more than n.
         Cube2D cube = CubeMoves.Scrambled("R U U -F D -L");
@@ -88,7 +88,7 @@ public class TwoPhaseSolverTests(TwoPhaseTablesFixture fixture)
     }
 
     [Fact]
-    public void UnreachableModelIsRefused()
+    public void Unreachable_model_is_refused()
     {
         var cube = new Cube2D();
         (cube.white[1][2], cube.blue[0][1]) = (cube.blue[0][1], cube.white[1][2]);

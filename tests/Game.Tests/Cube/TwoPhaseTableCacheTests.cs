@@ -12,7 +12,7 @@ public sealed class TwoPhaseTableCacheTests(TwoPhaseTablesFixture fixture) : IDi
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
-    public void SavedTablesAreLoadedBackUnchanged()
+    public void Saved_tables_are_loaded_back_unchanged()
     {
         TwoPhaseTableCache.Save(fixture.Tables, CachePath);
 
@@ -35,7 +35,7 @@ public sealed class TwoPhaseTableCacheTests(TwoPhaseTablesFixture fixture) : IDi
 
     [Theory]
     [MemberData(nameof(Damage))]
-    public void DamagedCacheFileIsRebuiltAndReplaced(string damage, string reason)
+    public void Damaged_cache_file_is_rebuilt_and_replaced(string damage, string reason)
     {
         TwoPhaseTableCache.Save(fixture.Tables, CachePath);
         byte[] good = File.ReadAllBytes(CachePath);
@@ -64,7 +64,7 @@ public sealed class TwoPhaseTableCacheTests(TwoPhaseTablesFixture fixture) : IDi
     }
 
     [Fact]
-    public void MissingCacheFileIsBuiltAndWritten()
+    public void Missing_cache_file_is_built_and_written()
     {
         int builds = 0;
         TableLoadResult result = TwoPhaseTableCache.LoadOrBuild(folder, fixture.CountingBuild(() => builds++));
@@ -76,7 +76,7 @@ public sealed class TwoPhaseTableCacheTests(TwoPhaseTablesFixture fixture) : IDi
     }
 
     [Fact]
-    public void BuildReportsItsProgressRisingToTheEnd()
+    public void Build_reports_its_progress_rising_to_the_end()
     {
         List<TableBuildProgress> stages = fixture.Progress;
         Assert.True(stages.Count > 10);
@@ -87,7 +87,7 @@ public sealed class TwoPhaseTableCacheTests(TwoPhaseTablesFixture fixture) : IDi
     }
 
     [Fact]
-    public void UnwritableFolderStillGivesTablesAndSaysWhy()
+    public void Unwritable_folder_still_gives_tables_and_says_why()
     {
         // The "folder" is a file, so nothing can be written under it.
         string notAFolder = Path.Combine(folder, "file");
@@ -101,7 +101,7 @@ public sealed class TwoPhaseTableCacheTests(TwoPhaseTablesFixture fixture) : IDi
     }
 
     [Fact]
-    public void SourcePreparesTheTablesOnceAndThenOffersASolver()
+    public void Source_prepares_the_tables_once_and_then_offers_a_solver()
     {
         TwoPhaseTableCache.Save(fixture.Tables, CachePath);
         var source = new TwoPhaseTableSource(folder);
@@ -123,7 +123,7 @@ public sealed class TwoPhaseTableCacheTests(TwoPhaseTablesFixture fixture) : IDi
     }
 
     [Fact]
-    public void ProgressLineNamesTheStageAndThePercentage()
+    public void Progress_line_names_the_stage_and_the_percentage()
     {
         Assert.Equal("Preparing short solve: pruning tables 40%", new TableBuildProgress("pruning tables", 0.4049).ToString());
     }
