@@ -143,8 +143,8 @@ public static class CubeSceneUi
         var trail = BuildToggle("trail_toggle", card.Transform, "Trails", new Vector2(120f, -470f), on: true);
         var piston = BuildToggle("Piston", card.Transform, "Piston", new Vector2(330f, -470f), on: false);
 
-        Text("Hint", card.Transform, "Keys R L U D F B, Ctrl reverse, S solve, Q short solve, Space timer; right-drag turns the cube",
-            27f, ScreenPalette.InkSoft, Top, new Vector2(0f, -610f), new Vector2(980f, 60f));
+        Text("Hint", card.Transform, "Keys R L U D F B, Ctrl reverse, S solve, Q short solve, Space timer, right-drag the cube",
+            25f, ScreenPalette.InkSoft, Top, new Vector2(0f, -610f), new Vector2(980f, 60f));
 
         var controls = new CubeControls
         {
