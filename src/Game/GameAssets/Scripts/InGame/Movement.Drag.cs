@@ -8,8 +8,12 @@ namespace GameAssets.Scripts;
 // The drag: the group follows the finger sideways with a damped swing; the landing markers show where it would land.
 public sealed partial class Movement
 {
-    /// <summary>Unlocks finger input.</summary>
-    public void EnableInput() => lockInput = false;
+    /// <summary>Unlocks finger input, unless the level has ended (a mask fading out after the end leaves the tray locked).</summary>
+    public void EnableInput()
+    {
+        if (GameStatusHandler.Instance is { GameEnded: true }) return;
+        lockInput = false;
+    }
 
     /// <summary>Locks finger input.</summary>
     public void DisableInput() => lockInput = true;
@@ -29,7 +33,9 @@ public sealed partial class Movement
         var fingers = Input.Fingers;
         var board = Board;
         if (cam == null || !cam.IsAlive) cam = Camera.Main;
-        if (!lockInput && fingers.Count > 0 && !fingers[0].IsOverGui && cam != null && cam.IsAlive)
+        // A finger that was already down while input was locked (one that fired a power, say) never moves or drops the group.
+        if (lockInput && fingers.Count > 0) heldThroughLock = fingers[0];
+        if (!lockInput && fingers.Count > 0 && fingers[0] != heldThroughLock && !fingers[0].IsOverGui && cam != null && cam.IsAlive)
         {
             var screen = fingers[0].ScreenPosition;
             float boardZ = board != null ? board.Transform.Position.Z : 0f;

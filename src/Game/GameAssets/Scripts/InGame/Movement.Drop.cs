@@ -9,7 +9,8 @@ public sealed partial class Movement
     /// <summary>
     /// The drop, when a finger is lifted: every piece of the group, bottom row first, goes down its column to the
     /// lowest free cell of the run of empty cells on top of the column's stack. Ignored while input is locked,
-    /// over the interface, after a quick tap, with an empty tray, or (guided drop) when the first piece is not
+    /// over the interface, after a quick tap, for a finger that was already down while input was locked, with an
+    /// empty tray, or (guided drop) when the first piece is not
     /// over column 1; refused, with nothing changed, when any column lacks room.
     /// </summary>
     public void OnFingerUp(Finger finger)
@@ -18,7 +19,7 @@ public sealed partial class Movement
         var fingers = Input.Fingers;
         if (fingers.Count == 0) return;
         var first = fingers[0];
-        if (first.IsOverGui || !first.Old || shapes.Count == 0) return;
+        if (first == heldThroughLock || first.IsOverGui || !first.Old || shapes.Count == 0) return;
         var board = Board;
         if (board == null) return;
         if (tutorialShape != null && board.GetColumnByPosition(shapes[0].Shape.Transform.Position.X) != TutorialColumn) return;

@@ -54,6 +54,7 @@ public sealed partial class Movement : Behaviour
     private readonly List<Cell> chosen = new();
     private readonly List<int> need = new();
     private Tween? winRecheck;
+    private Finger? heldThroughLock;
 
     /// <summary>
     /// The one set-up of this component, called by the scene builder before it wakes; links not given keep their

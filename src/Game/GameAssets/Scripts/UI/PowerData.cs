@@ -1,3 +1,7 @@
+using CasualTools.Utilities;
+using Framework.Utilities;
+using LiquidPop.Platform;
+
 namespace GameAssets.Scripts;
 
 /// <summary>
@@ -66,4 +70,38 @@ public sealed class PowerData
 
     /// <summary>Item id sent to analytics; also the prefix of the tutorial flag's key.</summary>
     public string? EventId => eventId;
+
+    /// <summary>Uses owned, as saved (0 when never saved).</summary>
+    public int Value => countSaveKey == null ? 0 : Prefs.GetInt(countSaveKey, 0);
+
+    /// <summary>Price of the next purchase, as saved (the record's first price when never saved).</summary>
+    public int Cost => costSaveKey == null ? cost : Prefs.GetInt(costSaveKey, cost);
+
+    /// <summary>Whether the power's guided first use is done.</summary>
+    public bool IsTutorialCompleted => eventId != null && PrefsExtra.GetBool(SaveKeys.TutorialCompletedKey(eventId), false);
+
+    /// <summary>True at the virtual level index where the power unlocks, while its guided first use is not done.</summary>
+    public bool ThisTutorialLevel => LevelSystem.VirtualLevelIndex == showLevelIndex && !IsTutorialCompleted;
+
+    /// <summary>Saves the owned count.</summary>
+    public void SetValue(int val)
+    {
+        if (countSaveKey != null) Prefs.SetInt(countSaveKey, val);
+    }
+
+    /// <summary>Adds <paramref name="val"/> uses, then raises the saved price by <c>increaseCostPerClick</c>.</summary>
+    public void Increase(int val)
+    {
+        SetValue(Value + val);
+        if (costSaveKey != null) Prefs.SetInt(costSaveKey, Cost + increaseCostPerClick);
+    }
+
+    /// <summary>Takes one use away; the count never goes below 0.</summary>
+    public void Decrease() => SetValue(Math.Max(Value - 1, 0));
+
+    /// <summary>Saves the guided first use as done.</summary>
+    public void TutorialCompleted()
+    {
+        if (eventId != null) PrefsExtra.SetBool(SaveKeys.TutorialCompletedKey(eventId), true);
+    }
 }

@@ -68,6 +68,7 @@ public sealed partial class UIHandler
         overlay.Alpha = 0f;
         overlay.GameObject.SetActive(true);
         shapeMask?.Show(true, showIce, showLockBox, showCollectable);
+        powerPanel?.ShowButtonMasks();
         infoTween?.Kill();
         infoTween = Tweens.Value(0f, 1f, FadeDuration, a => overlay.Alpha = a)
             .SetEase(Ease.OutQuad)
@@ -92,6 +93,7 @@ public sealed partial class UIHandler
     {
         StopWaitingForFinger();
         shapeMask?.Hide();
+        powerPanel?.HideButtonMasks();
         var overlay = tutorialInformation;
         if (overlay == null) return;
         infoTween?.Kill();

@@ -67,6 +67,7 @@ public sealed partial class UIHandler : Behaviour
     internal Tween? infoTween;
     internal Tween? inGamePunchTween;
     internal ShapeMask? shapeMask;
+    internal PowerPanel? powerPanel;
 
     private static readonly Vector3 BalancePunch = new(0.1f);
     private Action<Finger>? fingerUpHandler;
@@ -171,6 +172,7 @@ public sealed partial class UIHandler : Behaviour
     protected override void Awake()
     {
         shapeMask = GameObject.FindObjectOfType<ShapeMask>(true);
+        powerPanel = GameObject.FindObjectOfType<PowerPanel>(true);
         onCreated.Invoke();
 
         onGameStart?.Subscribe(() =>

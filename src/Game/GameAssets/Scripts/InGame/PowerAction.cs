@@ -1,0 +1,197 @@
+using System.Numerics;
+using LiquidPop.Platform;
+
+namespace GameAssets.Scripts;
+
+/// <summary>
+/// The powers on the board. The power panel arms one with <see cref="ReadyPower"/> and disarms it with
+/// <see cref="ResetPower"/>; while armed, a finger touching a glass on the board fires it on that glass: the hammer
+/// pops the glass, the knife its column, the rocket its row. The use is reported at the touch through the arming's
+/// completion callback, and each power's own delayed call runs the board's end-of-cycle check.
+/// </summary>
+public sealed partial class PowerAction : Behaviour
+{
+    private CameraFeedback cameraFeedback = null!;
+    private PowerPanel panel = null!;
+    private PowerActionSettings settings = null!;
+    private GameObject hammerModel = null!;
+    private GameObject knifeModel = null!;
+    private GameObject rocketModel = null!;
+    private GameObject rocketFX = null!;
+    private AudioClip hammerClip = null!;
+    private AudioClip knifeClip = null!;
+    private AudioClip rocketClip = null!;
+    private bool configured;
+
+    private Camera? cam;
+    private Ray ray;
+    private RaycastHit hit;
+    private PowerData? data;
+    private PowerData? tutorialData;
+    private Action? onCompleted;
+    private bool inputEnabled;
+    private Action<Finger>? fingerDown;
+
+    /// <summary>
+    /// The set-up: the shake asset, the panel whose buttons the hammer and the knife start from, the designer's
+    /// values and the models. Every link is required.
+    /// </summary>
+    public void Configure(CameraFeedback cameraFeedback, PowerPanel panel, PowerActionSettings settings, PowerModels models)
+    {
+        const string me = nameof(PowerAction);
+        this.cameraFeedback = SetupCheck.Required(cameraFeedback, me, nameof(cameraFeedback));
+        this.panel = SetupCheck.Required(panel, me, nameof(panel));
+        this.settings = SetupCheck.Required(settings, me, nameof(settings));
+        SetupCheck.Required(models, me, nameof(models));
+        hammerModel = SetupCheck.Required(models.HammerModel, me, nameof(models.HammerModel));
+        knifeModel = SetupCheck.Required(models.KnifeModel, me, nameof(models.KnifeModel));
+        rocketModel = SetupCheck.Required(models.RocketModel, me, nameof(models.RocketModel));
+        rocketFX = SetupCheck.Required(models.RocketFX, me, nameof(models.RocketFX));
+        hammerClip = SetupCheck.Required(models.HammerClip, me, nameof(models.HammerClip));
+        knifeClip = SetupCheck.Required(models.KnifeClip, me, nameof(models.KnifeClip));
+        rocketClip = SetupCheck.Required(models.RocketClip, me, nameof(models.RocketClip));
+        configured = true;
+    }
+
+    /// <summary>The armed power's record, or null while disarmed.</summary>
+    public PowerData? Data => data;
+
+    /// <summary>True while touches on the board are taken.</summary>
+    public bool InputEnabled => inputEnabled;
+
+    /// <summary>The last picking ray.</summary>
+    public Ray Ray => ray;
+
+    /// <summary>The last picking hit.</summary>
+    public RaycastHit Hit => hit;
+
+    /// <summary>The designer's values.</summary>
+    public PowerActionSettings Settings => settings;
+
+    /// <summary>The hammer.</summary>
+    public GameObject HammerModel => hammerModel;
+
+    /// <summary>The knife.</summary>
+    public GameObject KnifeModel => knifeModel;
+
+    /// <summary>The rocket.</summary>
+    public GameObject RocketModel => rocketModel;
+
+    /// <summary>The rocket's trail.</summary>
+    public GameObject RocketFX => rocketFX;
+
+    /// <inheritdoc/>
+    protected override void Awake()
+    {
+        SetupCheck.Configured(configured, nameof(PowerAction));
+        cam = Camera.Main;
+        hammerModel.SetActive(false);
+        knifeModel.SetActive(false);
+        rocketModel.SetActive(false);
+        rocketFX.SetActive(false);
+        fingerDown = OnFingerDown;
+        Input.FingerDown += fingerDown;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        if (fingerDown != null) Input.FingerDown -= fingerDown;
+        fingerDown = null;
+        Tweens.Kill(this);
+    }
+
+    /// <summary>Arms a power: the next touch on a glass fires it, and <paramref name="onCompleted"/> is called at that touch.</summary>
+    public void ReadyPower(PowerData data, Action? onCompleted)
+    {
+        this.data = data;
+        this.onCompleted = onCompleted;
+        inputEnabled = true;
+    }
+
+    /// <summary>Disarms: no power, no callback, touches ignored, no guided use.</summary>
+    public void ResetPower()
+    {
+        data = null;
+        onCompleted = null;
+        inputEnabled = false;
+        tutorialData = null;
+    }
+
+    /// <summary>
+    /// A finger went down: while armed, the glass under it (one that sits in a board cell) gets the armed power. A
+    /// finger that starts on the interface belongs to the interface.
+    /// </summary>
+    public void OnFingerDown(Finger finger)
+    {
+        if (!IsAlive || !inputEnabled || finger.StartedOverGui) return;
+        var shape = GetShape(finger);
+        if (shape == null || data == null || shape.Cell == null || shape.Cell.GetShape() != shape) return;
+        switch (data.Type)
+        {
+            case PowerType.Point:
+                Point(shape);
+                break;
+            case PowerType.Vertical:
+                Vertical(shape);
+                break;
+            case PowerType.Horizontal:
+                Horizontal(shape);
+                break;
+            case PowerType.Shuffle:
+                // The Shuffle power is fired by its own confirm button.
+                break;
+        }
+    }
+
+    /// <summary>The glass whose collider the camera's ray through the finger hits first (the collider sits two levels below the glass).</summary>
+    public ColorShape? GetShape(Finger finger)
+    {
+        if (cam == null || !cam.IsAlive) cam = Camera.Main;
+        if (cam == null) return null;
+        ray = cam.ScreenPointToRay(finger.ScreenPosition);
+        if (!Physics.Raycast(ray, out hit, float.PositiveInfinity, settings.RayLayer)) return null;
+        var owner = hit.Transform?.Parent?.Parent;
+        return owner?.GameObject.GetComponent<ColorShape>();
+    }
+
+    /// <summary>
+    /// The Shuffle power's confirm button. The rearrangement of the glasses comes with the cube that shows it; until
+    /// then pressing it leaves the power armed and unused.
+    /// </summary>
+    public void Shuffle()
+    {
+    }
+
+    /// <summary>The world point in the board's plane behind a screen rectangle's centre.</summary>
+    private Vector3 BehindButton(Rect screenRect)
+    {
+        if (cam == null || !cam.IsAlive) cam = Camera.Main;
+        if (cam == null) return Vector3.Zero;
+        var c = screenRect.Center;
+        return cam.ScreenToWorldPoint(new Vector3(c.X, c.Y, MathF.Abs(cam.Transform.Position.Z)));
+    }
+
+    /// <summary>Calls the arming's completion callback (the use is counted now).</summary>
+    private void Completed() => onCompleted?.Invoke();
+
+    /// <summary>A delayed call tied to this component.</summary>
+    private Tween After(float seconds, Action callback) => Tweens.DelayedCall(seconds, callback).SetTarget(this);
+
+    /// <summary>After <paramref name="delay"/>: a soft shake, and the glass that <paramref name="cell"/> holds then pops.</summary>
+    private void SchedulePop(Cell cell, float delay)
+    {
+        After(delay, () =>
+        {
+            cameraFeedback.Shake(ShakeTypes.Soft);
+            if (cell.IsAlive) cell.GetShape()?.Crush();
+        });
+    }
+
+    /// <summary>Runs the board's end-of-cycle check after <paramref name="delay"/>.</summary>
+    private void ScheduleCheck(float delay) => After(delay, () => Map.Instance?.CheckMoves());
+
+    private static void Play(AudioClip clip) => SFXPlayer.Instance?.PlayClip(clip);
+
+    private static bool GuidedTarget(PowerData? guided, bool accepted) => guided == null || accepted;
+}
