@@ -1,8 +1,14 @@
+using System.Numerics;
 using GameAssets.Scripts;
+using LiquidPop.Content.Screens.Art;
+using LiquidPop.Platform;
 
 namespace LiquidPop.Content;
 
-/// <summary>The four power records. Prices and pack sizes are the record defaults; unlock levels follow the level plan.</summary>
+/// <summary>
+/// The four power records and the power component's values. Prices (100, then 100 more per purchase) and pack
+/// sizes (3) are the record defaults; unlock levels and guided-use targets follow the level plan.
+/// </summary>
 public static class ContentPowers
 {
     /// <summary>Level position of the Point power's first use.</summary>
@@ -14,29 +20,66 @@ public static class ContentPowers
     /// <summary>Level position of the Shuffle power's first use.</summary>
     public const int ShuffleLevel = 9;
 
+    /// <summary>The cell of the Point power's guided use.</summary>
+    public static readonly (int Column, int Row) PointTutorialCell = (2, 0);
+    /// <summary>The column of the Vertical power's guided use.</summary>
+    public const int VerticalTutorialColumn = 2;
+    /// <summary>The row of the Horizontal power's guided use.</summary>
+    public const int HorizontalTutorialRow = 0;
+
+    /// <summary>
+    /// The power component's values: the hammer flies in under half a second and pops the glass as it lands; the
+    /// knife turns upright on its way to the top of the column and cuts straight down at an even pace, so the pops
+    /// follow its tip; the rocket crosses the row at an even pace just in front of the glasses.
+    /// </summary>
+    public static PowerActionSettings CreateActionSettings() => new()
+    {
+        RayLayer = 1 << BoardLayers.Shape,
+        HammerDuration = 0.45f,
+        HammerActionDuration = 0.45f,
+        HammerStartOffset = new Vector3(0f, 0f, -2f),
+        HammerEndOffset = new Vector3(0.15f, 1f, -0.9f),
+        HammerVertexOffset = new Vector3(0f, 5f, -4f),
+        HammerEase = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f),
+        HammerSwing = new Vector2(20f, 105f),
+        KnifeStartOffset = new Vector3(0f, 0.6f, -0.9f),
+        KnifeEndOffset = new Vector3(0f, -0.75f, -0.9f),
+        KnifeDuration = 0.9f,
+        KnifeEase = Ease.Linear,
+        KnifeRotateEase = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f),
+        RocketStartOffset = new Vector3(-0.6f, 0f, -0.9f),
+        RocketEndOffset = new Vector3(1.2f, 0f, -0.9f),
+        RocketDuration = 0.8f,
+        RocketEase = Ease.Linear,
+        RocketFXOffset = new Vector3(-0.62f, 0f, 0.02f),
+        PointTutorialCell = PointTutorialCell,
+        VerticalTutorialColumn = VerticalTutorialColumn,
+        HorizontalTutorialRow = HorizontalTutorialRow,
+    };
+
     /// <summary>The Point power: a hammer that pops one glass.</summary>
     public static PowerData CreatePoint() => Create(PowerType.Point, "Hammer",
         "Smash one glass and collect its liquid at once.",
         "Tap a glass to smash it.",
-        "power_hammer", PointLevel, "point");
+        PowerIcons.Hammer, PointLevel, "point");
 
     /// <summary>The Vertical power: a knife that pops a column.</summary>
     public static PowerData CreateVertical() => Create(PowerType.Vertical, "Knife",
         "Cut down through a column and pop every glass in it.",
         "Tap a glass to clear its column.",
-        "power_knife", VerticalLevel, "vertical");
+        PowerIcons.Knife, VerticalLevel, "vertical");
 
     /// <summary>The Horizontal power: a rocket that pops a row.</summary>
     public static PowerData CreateHorizontal() => Create(PowerType.Horizontal, "Rocket",
         "Fire a rocket along a row and pop every glass in it.",
         "Tap a glass to clear its row.",
-        "power_rocket", HorizontalLevel, "horizontal");
+        PowerIcons.Rocket, HorizontalLevel, "horizontal");
 
     /// <summary>The Shuffle power: the cube spins and the glasses change places.</summary>
     public static PowerData CreateShuffle() => Create(PowerType.Shuffle, "Shuffle",
         "Mix the glasses so that matching colours meet.",
         "Press Shuffle to mix the glasses.",
-        "power_shuffle", ShuffleLevel, "shuffle");
+        PowerIcons.Shuffle, ShuffleLevel, "shuffle");
 
     private static PowerData Create(PowerType type, string title, string info, string tutorialInfo, string icon,
         int showLevelIndex, string key) => new PowerData().Configure(

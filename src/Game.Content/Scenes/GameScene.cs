@@ -2,6 +2,8 @@ using System.Numerics;
 using CasualTools.LevelSystem;
 using GameAssets.Scripts;
 using GameAssets.Scripts.Level;
+using LiquidPop.Content.Art;
+using LiquidPop.Content.Screens;
 using LiquidPop.Platform;
 
 namespace LiquidPop.Content;
@@ -46,6 +48,12 @@ public static class GameScene
 
         /// <summary>The game-status component.</summary>
         public required GameStatusHandler Status { get; init; }
+
+        /// <summary>The power panel and its popup.</summary>
+        public required PowerPanelParts Powers { get; init; }
+
+        /// <summary>The power component.</summary>
+        public required PowerAction PowerAction { get; init; }
     }
 
     /// <summary>The parts of the last build (the main scene loaded now).</summary>
@@ -122,8 +130,38 @@ public static class GameScene
             onNextLevelLoaded: assets.OnNextLevelLoaded,
             onGameStart: assets.OnGameStarted);
 
-        Last = new Parts { Ui = ui, Pool = board.Pool, MergeHandler = board.MergeHandler, Map = board.Map, Movement = board.Tray!, Status = status };
+        var (powers, action) = BuildPowers(assets, ui);
+
+        Last = new Parts { Ui = ui, Pool = board.Pool, MergeHandler = board.MergeHandler, Map = board.Map, Movement = board.Tray!, Status = status, Powers = powers, PowerAction = action };
         return Last;
+    }
+
+    /// <summary>
+    /// The power panel on the game screen (under the settings drawer and the result panels) and the power component
+    /// with the hammer, the knife and the rocket with its trail, wired to each other.
+    /// </summary>
+    private static (PowerPanelParts, PowerAction) BuildPowers(RunAssets assets, GameSceneUi.Parts ui)
+    {
+        var powers = PowerPanelScreen.Build(RectTransform.Of(ui.GamePanel), ui.Settings.Transform);
+
+        var actionObject = new GameObject("PowerAction");
+        var hammer = PowerToolArt.Build("Hammer", actionObject.Transform, PowerToolArt.Hammer);
+        var knife = PowerToolArt.Build("Knife", actionObject.Transform, PowerToolArt.Knife);
+        var rocket = PowerToolArt.Build("Rocket", actionObject.Transform, PowerToolArt.Rocket);
+        var trail = PowerToolArt.BuildTrail(rocket.Transform);
+        var action = actionObject.AddComponent<PowerAction>();
+        action.Configure(assets.CameraFeedback, powers.Panel, ContentPowers.CreateActionSettings(), new PowerModels
+        {
+            HammerModel = hammer,
+            KnifeModel = knife,
+            RocketModel = rocket,
+            RocketFX = trail,
+            HammerClip = PowerSounds.Hammer,
+            KnifeClip = PowerSounds.Knife,
+            RocketClip = PowerSounds.Rocket,
+        });
+        PowerPanelScreen.Connect(powers, assets.Configs, assets.Currency, assets.OnGameStarted, ui.ShapeMask, action);
+        return (powers, action);
     }
 
     /// <summary>
