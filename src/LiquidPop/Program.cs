@@ -30,6 +30,12 @@ public static class Program
             Console.Error.WriteLine($"LiquidPop: {scriptError}");
             return UsageExitCode;
         }
+        // Power showcase: "--power WHAT" presses a power button (and fires the power) by itself once the game runs.
+        if (!PowerShowcase.TakePower(args, out args, out string? power, out string powerError))
+        {
+            Console.Error.WriteLine($"LiquidPop: {powerError}");
+            return UsageExitCode;
+        }
         if (!DesktopOptions.TryParse(args, out var options, out string error))
         {
             Console.Error.WriteLine($"LiquidPop: {error} ({DesktopOptions.Usage})");
@@ -50,6 +56,7 @@ public static class Program
         // The game: the main scene "Game" (build number 0, the start) and the levels' companion scenes.
         GameScene.Register();
         DemoScene.Register(buildIndex: 100);
+        if (power != null) PowerShowcase.Register(power);
         if (!BoardViewerCommandLine.Register(level, out string viewerError, shown: options.Scene == BoardViewer.SceneName))
         {
             Console.Error.WriteLine($"LiquidPop: {viewerError}");

@@ -48,7 +48,7 @@ public static class LockBoxArt
         var mask = new GameObject("LockBoxMask", box.Transform, new Vector3(0f, 0f, LockBoxMeshes.DoorZ - 0.1f));
         var glow = mask.AddComponent<SpriteRenderer>();
         glow.Sprite = SoftPictures.LockBoxMask;
-        glow.SortingOrder = 4;
+        glow.SortingOrder = GameSceneUi.ShapeMaskSortingOrder + 2;
         mask.AddComponent<GlowPulse>();
         mask.SetActive(false);
         box.SetActive(false);

@@ -50,13 +50,13 @@ public static class PieceArt
         sr.SortingOrder = 2;
     }
 
-    /// <summary>Dresses a piece's highlight frame: the glowing frame round the glass, breathing while shown.</summary>
+    /// <summary>Dresses a piece's highlight frame: the glowing frame round the glass, breathing while shown, drawn over the board mask so it shines through the darkening.</summary>
     public static void DressMask(GameObject mask)
     {
         mask.Transform.LocalPosition = MaskPosition;
         var glow = mask.GetComponent<SpriteRenderer>() ?? mask.AddComponent<SpriteRenderer>();
         glow.Sprite = SoftPictures.PieceMask;
-        glow.SortingOrder = 4;
+        glow.SortingOrder = GameSceneUi.ShapeMaskSortingOrder + 2;
         if (mask.GetComponent<GlowPulse>() == null) mask.AddComponent<GlowPulse>();
     }
 

@@ -43,11 +43,15 @@ public static class PowerToolArt
     /// <summary>The rocket, 1.7 long.</summary>
     public static Mesh Rocket => rocket ??= BuildRocket();
 
-    /// <summary>A tool object under <paramref name="parent"/>: the model as a child (so the parent can move, turn and scale it).</summary>
-    public static GameObject Build(string name, Transform? parent, Mesh mesh)
+    /// <summary>
+    /// A tool object under <paramref name="parent"/>: the model, drawn at <paramref name="scale"/>, as a child (so the
+    /// parent can move, turn and scale it).
+    /// </summary>
+    public static GameObject Build(string name, Transform? parent, Mesh mesh, float scale = 1f)
     {
         var obj = new GameObject(name, parent);
         var model = new GameObject("Model", obj.Transform);
+        model.Transform.LocalScale = new Vector3(scale);
         model.AddComponent<MeshFilter>().Mesh = mesh;
         var renderer = model.AddComponent<MeshRenderer>();
         renderer.SharedMaterial = Solid;

@@ -38,7 +38,7 @@ public static class ContentPowers
         HammerDuration = 0.45f,
         HammerActionDuration = 0.45f,
         HammerStartOffset = new Vector3(0f, 0f, -2f),
-        HammerEndOffset = new Vector3(0.15f, 1f, -0.9f),
+        HammerEndOffset = new Vector3(0.2f, 1.2f, -1.1f),
         HammerVertexOffset = new Vector3(0f, 5f, -4f),
         HammerEase = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f),
         HammerSwing = new Vector2(20f, 105f),

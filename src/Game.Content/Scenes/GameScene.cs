@@ -145,12 +145,12 @@ public static class GameScene
         var powers = PowerPanelScreen.Build(RectTransform.Of(ui.GamePanel), ui.Settings.Transform);
 
         var actionObject = new GameObject("PowerAction");
-        var hammer = PowerToolArt.Build("Hammer", actionObject.Transform, PowerToolArt.Hammer);
-        var knife = PowerToolArt.Build("Knife", actionObject.Transform, PowerToolArt.Knife);
-        var rocket = PowerToolArt.Build("Rocket", actionObject.Transform, PowerToolArt.Rocket);
+        var hammer = PowerToolArt.Build("Hammer", actionObject.Transform, PowerToolArt.Hammer, 1.45f);
+        var knife = PowerToolArt.Build("Knife", actionObject.Transform, PowerToolArt.Knife, 1.2f);
+        var rocket = PowerToolArt.Build("Rocket", actionObject.Transform, PowerToolArt.Rocket, 1.25f);
         var trail = PowerToolArt.BuildTrail(rocket.Transform);
         var action = actionObject.AddComponent<PowerAction>();
-        action.Configure(assets.CameraFeedback, powers.Panel, ContentPowers.CreateActionSettings(), new PowerModels
+        action.Configure(assets.CameraFeedback, powers.Panel, assets.PowerSettings, new PowerModels
         {
             HammerModel = hammer,
             KnifeModel = knife,

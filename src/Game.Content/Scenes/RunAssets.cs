@@ -50,6 +50,9 @@ public sealed class RunAssets
     /// <summary>Raised with the new balance.</summary>
     public required FloatGameEvent OnCurrencyChanged { get; init; }
 
+    /// <summary>The power component's values, read by every main-scene build (a test may tune them before a load).</summary>
+    public PowerActionSettings PowerSettings { get; set; } = ContentPowers.CreateActionSettings();
+
     /// <summary>
     /// A complete set of the run's shared assets over <paramref name="levels"/>: channels, the level list, the
     /// balance, the game manager, the loader and the feedback assets; the configuration is registered as a resource.

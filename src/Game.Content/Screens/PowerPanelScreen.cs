@@ -118,8 +118,8 @@ public static class PowerPanelScreen
         Image("Back", box.Transform, ScreenSprites.Card, ScreenPalette.Navy, Centre, Vector2.Zero, new Vector2(1000f, 300f));
         var disc = Image("Icon Back", box.Transform, ScreenSprites.Disc, Color.White, new Vector2(0f, 0.5f), new Vector2(150f, 0f), new Vector2(210f, 210f));
         var icon = Icon("Icon", disc.Transform, PowerIcons.HammerIcon, Color.White, Vector2.Zero, 170f);
-        var title = Text("Title", box.Transform, "", 76f, Color.White, Centre, new Vector2(120f, 62f), new Vector2(700f, 100f));
-        var text = Text("Tutorial Info", box.Transform, "", 50f, Color.FromRgb24(0xDCE4FF), Centre, new Vector2(120f, -50f), new Vector2(700f, 130f));
+        var title = Text("Title", box.Transform, "", 76f, Color.White, Centre, new Vector2(150f, 62f), new Vector2(640f, 100f));
+        var text = Text("Tutorial Info", box.Transform, "", 48f, Color.FromRgb24(0xDCE4FF), Centre, new Vector2(150f, -50f), new Vector2(640f, 130f));
         text.WordWrap = true;
         box.GameObject.SetActive(false);
         return (group, icon, title, text);
@@ -132,11 +132,11 @@ public static class PowerPanelScreen
         var dim = StretchedImage("Dim", root.Transform, null, ScreenPalette.Dim);
         dim.RaycastTarget = true;
 
-        const float width = 860f, height = 1060f;
+        const float width = 860f, height = 1000f;
         Image("Card Shadow", root.Transform, ScreenSprites.CardShadow, new Color(0.1f, 0.05f, 0.3f, 0.45f), Centre, new Vector2(0f, -14f), new Vector2(width + 72f, height + 80f));
         var card = Image("Card", root.Transform, ScreenSprites.Card, ScreenPalette.Card, Centre, Vector2.Zero, new Vector2(width, height));
         card.RaycastTarget = true;
-        var ribbon = Image("Ribbon", card.Transform, ScreenSprites.RaisedFace, ScreenPalette.Blue, new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(700f, 136f));
+        var ribbon = Image("Ribbon", card.Transform, ScreenSprites.RaisedFace, ScreenPalette.Blue, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(700f, 136f));
         var title = Text("Title Text", ribbon.Transform, "", 72f, Color.White, Centre, new Vector2(0f, 7f), new Vector2(660f, 120f));
         TextShadow.Under(title, new Color(0.05f, 0.1f, 0.35f, 0.35f), 6f);
 
@@ -144,15 +144,15 @@ public static class PowerPanelScreen
         Icon("Cross", close.Transform, PowerIcons.Close, Color.White, new Vector2(0f, 4f), 84f);
         ScreenButtonPunch.On(close);
 
-        var iconBack = Image("Icon Back", card.Transform, ScreenSprites.Disc, Color.FromRgb24(0xE6F0FF), new Vector2(0.5f, 1f), new Vector2(0f, -360f), new Vector2(300f, 300f));
-        var icon = Icon("Icon", iconBack.Transform, PowerIcons.HammerIcon, Color.White, Vector2.Zero, 240f);
-        var pack = Image("Pack", iconBack.Transform, ScreenSprites.Pill, ScreenPalette.Orange, new Vector2(1f, 0f), new Vector2(-10f, 30f), new Vector2(150f, 86f));
+        var iconBack = Image("Icon Back", card.Transform, ScreenSprites.Disc, Color.FromRgb24(0xE6F0FF), new Vector2(0.5f, 1f), new Vector2(0f, -230f), new Vector2(280f, 280f));
+        var icon = Icon("Icon", iconBack.Transform, PowerIcons.HammerIcon, Color.White, Vector2.Zero, 230f);
+        var pack = Image("Pack", iconBack.Transform, ScreenSprites.Pill, ScreenPalette.Orange, new Vector2(1f, 0f), new Vector2(30f, 20f), new Vector2(150f, 86f));
         var count = StretchedText("Count Text", pack.Transform, "x3", 56f, Color.White);
 
-        var info = Text("Info Text", card.Transform, "", 48f, ScreenPalette.InkSoft, new Vector2(0.5f, 1f), new Vector2(0f, -610f), new Vector2(720f, 140f));
+        var info = Text("Info Text", card.Transform, "", 48f, ScreenPalette.InkSoft, new Vector2(0.5f, 1f), new Vector2(0f, -520f), new Vector2(720f, 130f));
         info.WordWrap = true;
 
-        var balance = Image("Balance", card.Transform, ScreenSprites.Pill, Color.FromRgb24(0xF1EEFA), new Vector2(0.5f, 0f), new Vector2(0f, 290f), new Vector2(340f, 96f));
+        var balance = Image("Balance", card.Transform, ScreenSprites.Pill, Color.FromRgb24(0xF1EEFA), new Vector2(0.5f, 0f), new Vector2(0f, 240f), new Vector2(340f, 96f));
         Icon("Coin", balance.Transform, ScreenIcons.Coin, Color.White, new Vector2(-120f, 0f), 84f);
         var currency = Text("Currency Text", balance.Transform, "0$", 52f, ScreenPalette.Ink, Centre, new Vector2(36f, 0f), new Vector2(240f, 80f));
 

@@ -7,7 +7,7 @@ namespace GameAssets.Scripts;
 /// The designer's values of the power component: the flights, cuts and sweeps of the hammer, the knife and the
 /// rocket, the picking layers and the guided-use targets. Times are seconds, offsets world units.
 /// </summary>
-public sealed class PowerActionSettings
+public sealed record PowerActionSettings
 {
     /// <summary>Layers whose colliders the picking ray hits.</summary>
     public required int RayLayer { get; init; }
