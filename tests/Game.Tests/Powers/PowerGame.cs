@@ -95,7 +95,7 @@ internal sealed class PowerGame : IDisposable
 
     /// <summary>
     /// Presses on the glass in a cell and steps until the given seconds have passed, noting when each watched cell
-    /// lost its glass (seconds after the press).
+    /// lost its glass (seconds after the frame of the press).
     /// </summary>
     public Dictionary<(int, int), float> PopTimes(int column, int row, float seconds, IEnumerable<(int, int)> watched)
     {
@@ -103,7 +103,7 @@ internal sealed class PowerGame : IDisposable
         var shapes = cells.ToDictionary(kv => kv.Key, kv => kv.Value.GetShape());
         var times = new Dictionary<(int, int), float>();
         Host.Press(ScreenOf(column, row));
-        float start = Time.TimeSinceStart - Host.FrameTime;
+        float start = Time.TimeSinceStart;
         void Note()
         {
             foreach (var (key, cell) in cells)
