@@ -16,7 +16,7 @@ public static class PowerToolArt
     private static readonly Color SteelLight = Color.FromRgb24(0xDCE4F2);
     private static readonly Color Wood = Color.FromRgb24(0xB4733A);
     private static readonly Color Grip = Color.FromRgb24(0xE8414F);
-    private static readonly Color Blade = Color.FromRgb24(0xC9D3E6);
+    private static readonly Color Blade = Color.FromRgb24(0x9AA6C4);
     private static readonly Color Edge = Color.FromRgb24(0xFFFFFF);
     private static readonly Color KnifeHandle = Color.FromRgb24(0x33294F);
     private static readonly Color RocketWhite = Color.FromRgb24(0xF6F4FF);
@@ -64,9 +64,9 @@ public static class PowerToolArt
     {
         var obj = new GameObject("Rocket Trail", parent);
         var ribbon = obj.AddComponent<TrailRenderer>();
-        ribbon.Time = 0.45f;
+        ribbon.Time = 0.55f;
         ribbon.MinVertexDistance = 0.04f;
-        ribbon.WidthMultiplier = 0.42f;
+        ribbon.WidthMultiplier = 0.6f;
         ribbon.WidthCurve = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.35f, 0.8f), new Keyframe(1f, 0.15f));
         ribbon.ColorGradient = new Gradient(
             [
@@ -163,7 +163,7 @@ public static class PowerToolArt
         Slab(data, spine, edge, thick, (p, n) =>
         {
             float k = Math.Clamp((p.X + width * 0.5f) / width, 0f, 1f);
-            return Shade.Lit(Color.Lerp(Blade * 0.85f, Blade, k), n, 1f, 0.9f);
+            return Shade.Lit(Color.Lerp(Blade * 0.7f, Blade, k), n, 1f, 0.9f);
         });
         // The bright cutting edge, a thin strip just outside the blade's edge.
         var inner = edge.Select(v => v + new Vector2(-0.035f, 0f)).ToList();

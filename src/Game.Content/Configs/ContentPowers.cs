@@ -29,8 +29,9 @@ public static class ContentPowers
 
     /// <summary>
     /// The power component's values: the hammer flies in under half a second and pops the glass as it lands; the
-    /// knife turns upright on its way to the top of the column and cuts straight down at an even pace, so the pops
-    /// follow its tip; the rocket crosses the row at an even pace just in front of the glasses.
+    /// knife turns upright on its way to the column, stopping just above the board (half way down the hidden rows,
+    /// under the top bar), and cuts straight down at an even pace, so the pops follow its tip; the rocket crosses the
+    /// row at an even pace just in front of the glasses.
     /// </summary>
     public static PowerActionSettings CreateActionSettings() => new()
     {
@@ -42,7 +43,7 @@ public static class ContentPowers
         HammerVertexOffset = new Vector3(0f, 5f, -4f),
         HammerEase = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f),
         HammerSwing = new Vector2(20f, 105f),
-        KnifeStartOffset = new Vector3(0f, 0.6f, -0.9f),
+        KnifeStartOffset = new Vector3(0f, -2.5f, -0.9f),
         KnifeEndOffset = new Vector3(0f, -0.75f, -0.9f),
         KnifeDuration = 0.9f,
         KnifeEase = Ease.Linear,

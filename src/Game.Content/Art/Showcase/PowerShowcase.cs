@@ -7,7 +7,8 @@ namespace LiquidPop.Content.Art;
 /// A development aid for looking at the powers in the window: <c>--power WHAT</c> makes the main scene, once the
 /// game has started, press a power button by itself: "purchase" presses the Horizontal power's button (its popup
 /// opens when none is owned), "armed" the Point power's, and "hammer", "knife" or "rocket" press the power's button
-/// and then fire it on a glass near the middle of the board.
+/// and then fire it on a glass near the middle of the board, with game time slowed to a quarter from then on so
+/// that a screenshot taken some frames later catches the tool on its way.
 /// </summary>
 public static class PowerShowcase
 {
@@ -52,6 +53,9 @@ public static class PowerShowcase
         };
     }
 
+    /// <summary>The time scale once a tool has been fired.</summary>
+    public const float SlowMotion = 0.25f;
+
     private sealed class Driver : Behaviour
     {
         public string Mode { get; set; } = "";
@@ -85,6 +89,7 @@ public static class PowerShowcase
                 if (Mode == "hammer") action.Point(target);
                 if (Mode == "knife") action.Vertical(target);
                 if (Mode == "rocket") action.Horizontal(target);
+                if (Mode is "hammer" or "knife" or "rocket") Time.TimeScale = SlowMotion;
             }
         }
 
