@@ -164,4 +164,25 @@ public class PowerPanelTests
         Assert.Equal(Yellow, s.Map.GetCellAt(1, 0)!.GetShape()!.LeftType);
         Assert.Equal(2, game.Vertical.Value);
     }
+
+    [Fact]
+    public void The_obstacle_information_overlay_covers_the_power_buttons_until_the_finger_lifts()
+    {
+        using var game = PowerGame.Start(Board(), ContentConfigs.IceCubeTutorialLevel, counts: (2, 0, 0));
+        var point = game.Powers.Point;
+        Assert.True(game.Session.Parts.Ui.Screens.TutorialInformation!.GameObject.ActiveSelf);
+        Assert.True(point.Masked);
+        Assert.False(point.CountShown);
+        Assert.True(game.Powers.ShuffleButton.ActiveSelf);
+        point.OnClicked(); // covered: ignored
+        game.Host.StepSeconds(0.3f);
+        Assert.False(game.Armed);
+        Assert.Null(game.Panel.Data);
+
+        game.Host.Tap(game.ScreenOf(3, 4));
+        game.Host.StepSeconds(0.3f);
+        Assert.False(point.Masked);
+        Assert.True(point.CountShown);
+        Assert.False(game.Powers.ShuffleButton.ActiveSelf);
+    }
 }

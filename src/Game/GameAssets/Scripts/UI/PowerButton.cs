@@ -100,7 +100,7 @@ public sealed class PowerButton : Behaviour
         arrowTween?.Kill();
     }
 
-    /// <summary>Shows a record: its count or the purchase badge, its icon, or the lock below its unlock level.</summary>
+    /// <summary>Shows a record: its count or the purchase badge (neither while covered), its icon, or the lock below its unlock level.</summary>
     public void SetValue(PowerData? data)
     {
         this.data = data;
@@ -119,8 +119,10 @@ public sealed class PowerButton : Behaviour
         }
         lockContent.SetActive(false);
         iconImage.GameObject.SetActive(true);
-        countContent.SetActive(count > 0);
-        purchaseContent.SetActive(!countContent.ActiveSelf);
+        // Under the dark cover neither badge shows (a refresh can come while the button is covered).
+        bool covered = maskContent.ActiveSelf;
+        countContent.SetActive(!covered && count > 0);
+        purchaseContent.SetActive(!covered && count <= 0);
     }
 
     /// <summary>Shows or hides the dark cover; hiding it shows the record again, showing it hides both badges.</summary>
