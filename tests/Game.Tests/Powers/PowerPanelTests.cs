@@ -185,4 +185,29 @@ public class PowerPanelTests
         Assert.True(point.CountShown);
         Assert.False(game.Powers.ShuffleButton.ActiveSelf);
     }
+
+    [Fact]
+    public void The_shuffle_power_arms_with_its_confirm_button_shown_ignores_touches_on_glasses_and_disarms_like_the_others()
+    {
+        using var game = PowerGame.Start(Board(), ContentPowers.ShuffleLevel);
+        var shuffle = game.Configs.ShuffleData!;
+        shuffle.SetValue(1);
+        game.Panel.UpdateValues();
+        var glasses = game.Glasses();
+        Assert.False(game.Powers.ShuffleButton.ActiveSelf);
+
+        game.Click(game.Powers.Shuffle);
+        Assert.True(game.Armed);
+        Assert.True(game.Powers.ShuffleButton.ActiveSelf);
+        Assert.Equal("Shuffle", game.Panel.InfoTitle);
+        game.TapGlass(0, 0);
+        game.Host.StepSeconds(1f);
+        Assert.True(game.Armed);
+        Assert.Equal(glasses, game.Glasses());
+
+        game.Click(game.Powers.Shuffle);
+        Assert.False(game.Armed);
+        Assert.False(game.Powers.ShuffleButton.ActiveSelf);
+        Assert.Equal(1, shuffle.Value);
+    }
 }
