@@ -32,8 +32,12 @@ public class PowerEffectTests
         var tray = game.Movement.Shapes.Select(i => i.Shape).ToList();
         int moves = game.Movement.MoveLeft;
         game.Click(game.Powers.Point);
+        AudioMixer.ClearHistory();
+        var haptics = (HapticsRecorder)Haptics.Sink;
+        haptics.Clear();
+        var rig = game.Session.Parts.Ui.Rig.Root!;
 
-        bool hammerSeen = false, hammerGoneInTime = true;
+        bool hammerSeen = false, hammerGoneInTime = true, shaken = false;
         var times = new Dictionary<(int, int), float>();
         var cell = game.Map.GetCellAt(1, 0)!;
         game.Host.Press(game.ScreenOf(1, 0));
@@ -47,12 +51,17 @@ public class PowerEffectTests
             if (game.Action.HammerModel.ActiveSelf) hammerSeen = true;
             if (t > flight + 2f * Frame && game.Action.HammerModel.ActiveSelf) hammerGoneInTime = false;
             if (!times.ContainsKey((1, 0)) && cell.IsEmpty) times[(1, 0)] = t;
+            if (rig.LocalPosition != System.Numerics.Vector3.Zero) shaken = true;
             game.Host.Step();
         }
 
         AssertAt(action, times[(1, 0)]);
         Assert.True(hammerSeen);
         Assert.True(hammerGoneInTime);
+        Assert.True(shaken);
+        Assert.Contains(AudioMixer.History, r => r.Clip == PowerSounds.Hammer);
+        Assert.Contains(AudioMixer.History, r => r.Clip == ContentSounds.Claim);
+        Assert.Contains(HapticKind.MediumImpact, haptics.Played);
         Assert.NotNull(game.Map.GetCellAt(3, 0)!.GetShape());
         Assert.Equal(tray, game.Movement.Shapes.Select(i => i.Shape));
         Assert.Equal(moves, game.Movement.MoveLeft);
