@@ -242,5 +242,15 @@ public class PowerEffectTests
         Assert.False(fresh.PowerAction.KnifeModel.ActiveSelf);
         Assert.Equal(1, game.Vertical.Value);
         Assert.Equal(0, Tweens.Kill(old.PowerAction));
+
+        // The new scene's knife works: the power component of the new scene takes the touch.
+        if (!fresh.Ui.GamePanel.ActiveSelf) fresh.Ui.Menu.OnClickedLevelPlayButton();
+        game.Host.StepSeconds(1f);
+        game.Click(game.Powers.Vertical);
+        Assert.True(game.Armed);
+        game.TapGlass(2, 1);
+        game.Host.StepSeconds(1.5f * game.Action.Settings.KnifeDuration + 0.1f);
+        Assert.Null(fresh.Map.GetCellAt(2, 0)!.GetShape());
+        Assert.Equal(0, game.Vertical.Value);
     }
 }
