@@ -39,7 +39,7 @@ public static class ContentConfigs
         cameraDistancePerColumn: CameraDistancePerColumn);
 
     /// <summary>Where the camera rig stands before it steps back by the board's width (a portrait window shows little sideways).</summary>
-    public static readonly System.Numerics.Vector3 CameraPosition = new(0f, 2.0f, -4.5f);
+    public static readonly System.Numerics.Vector3 CameraPosition = new(0f, 1.7f, -4.5f);
 
     /// <summary>How far the rig steps back for each column.</summary>
     public const float CameraDistancePerColumn = 1.9f;

@@ -22,10 +22,10 @@ public sealed record PowerPanelParts(PowerPanel Panel, PowerButton Point, PowerB
 public static class PowerPanelScreen
 {
     /// <summary>Height of the button row above the bottom of the game screen, in canvas units.</summary>
-    public const float RowBottom = 14f;
+    public const float RowBottom = 12f;
 
     /// <summary>Size of one power button.</summary>
-    public static readonly Vector2 ButtonSize = new(188f, 166f);
+    public static readonly Vector2 ButtonSize = new(184f, 152f);
 
     /// <summary>Caption of the Shuffle power's confirm button.</summary>
     public const string ShuffleCaption = "Shuffle!";
@@ -83,7 +83,7 @@ public static class PowerPanelScreen
         var shadow = Stretched("Shadow", rt.Transform, -14f, -14f, -4f, -24f);
         AddImage(shadow, ScreenSprites.ButtonShadow, new Color(0.12f, 0.06f, 0.35f, 0.3f));
         var face = StretchedImage("Face", rt.Transform, ScreenSprites.RaisedFace, Face);
-        var icon = Icon("Icon", rt.Transform, PowerIcons.HammerIcon, Color.White, new Vector2(0f, 8f), 132f);
+        var icon = Icon("Icon", rt.Transform, PowerIcons.HammerIcon, Color.White, new Vector2(0f, 8f), 124f);
 
         var mask = StretchedImage("Mask", rt.Transform, ScreenSprites.RaisedFace, new Color(0.1f, 0.08f, 0.25f, 0.6f));
         var lockCover = StretchedImage("Lock", rt.Transform, ScreenSprites.RaisedFace, ScreenPalette.Slate);
