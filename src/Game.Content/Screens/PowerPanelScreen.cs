@@ -16,7 +16,7 @@ public sealed record PowerPanelParts(PowerPanel Panel, PowerButton Point, PowerB
 /// <summary>
 /// The power panel of the game screen: a row of four round-cornered power buttons under the board (icon, a green
 /// count badge or an orange "+" badge, a grey lock with the unlock level, a dark cover and a bobbing arrow for the
-/// guided use); the info box of the armed power over the top bar; the Shuffle power's confirm button above the row;
+/// guided use); the info box of the armed power over the top bar; the Shuffle power's confirm button under it;
 /// and the purchase popup (icon, pack size, title, description, price button with its cover, balance, close button).
 /// </summary>
 public static class PowerPanelScreen
@@ -55,8 +55,9 @@ public static class PowerPanelScreen
         var horizontal = PowerButtonAt(row.Transform, "Horizontal Power Button", 125f);
         var shuffle = PowerButtonAt(row.Transform, "Shuffle Power Button", 375f);
 
-        var (shuffleButton, _) = RaisedButton("Shuffle Button", root.Transform, ScreenPalette.Green, Bottom,
-            new Vector2(0f, RowBottom + ButtonSize.Y + 56f), new Vector2(420f, 130f), Bottom);
+        // Under the info box, clear of the board: the Shuffle power is fired by this button, not by a touch on a glass.
+        var (shuffleButton, _) = RaisedButton("Shuffle Button", root.Transform, ScreenPalette.Green, new Vector2(0.5f, 1f),
+            new Vector2(0f, -372f), new Vector2(420f, 130f), new Vector2(0.5f, 1f));
         var caption = StretchedText("Caption", shuffleButton.Transform, ShuffleCaption, 64f, Color.White);
         caption.RectTransform.AnchoredPosition += new Vector2(0f, 6f);
         TextShadow.Under(caption, new Color(0.05f, 0.35f, 0.2f, 0.45f), 5f);

@@ -6,7 +6,7 @@ namespace LiquidPop.Content.Art;
 /// <summary>
 /// A development aid for looking at the powers in the window: <c>--power WHAT</c> makes the main scene, once the
 /// game has started, press a power button by itself: "purchase" presses the Horizontal power's button (its popup
-/// opens when none is owned), "armed" the Point power's, and "hammer", "knife" or "rocket" press the power's button
+/// opens when none is owned), "armed" the Point power's, "shuffle" the Shuffle power's, and "hammer", "knife" or "rocket" press the power's button
 /// and then fire it on a glass near the middle of the board, with game time slowed to a quarter from then on so
 /// that a screenshot taken some frames later catches the tool on its way.
 /// </summary>
@@ -16,7 +16,7 @@ public static class PowerShowcase
     public const string PowerOption = "--power";
 
     /// <summary>The things the option can show.</summary>
-    public static readonly string[] Modes = ["purchase", "armed", "hammer", "knife", "rocket"];
+    public static readonly string[] Modes = ["purchase", "armed", "shuffle", "hammer", "knife", "rocket"];
 
     /// <summary>The arguments without the power option, and the option's value (null when absent); false with a message when the value is missing or unknown.</summary>
     public static bool TakePower(string[] args, out string[] rest, out string? mode, out string error)
@@ -76,6 +76,7 @@ public static class PowerShowcase
                     "purchase" => panel.Horizontal,
                     "knife" => panel.Vertical,
                     "rocket" => panel.Horizontal,
+                    "shuffle" => panel.Shuffle,
                     _ => panel.Point,
                 };
                 button.OnClicked();
