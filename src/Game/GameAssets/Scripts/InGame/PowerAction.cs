@@ -27,6 +27,8 @@ public sealed partial class PowerAction : Behaviour
     private Ray ray;
     private RaycastHit hit;
     private PowerData? data;
+    // The record of a guided first use: while one runs, only its target is accepted. The guided uses (taught with
+    // the power tutorials) set it; disarming clears it.
     private PowerData? tutorialData;
     private Action? onCompleted;
     private bool inputEnabled;
