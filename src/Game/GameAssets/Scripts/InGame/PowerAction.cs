@@ -1,3 +1,4 @@
+using CasualTools.Utilities;
 using System.Numerics;
 using LiquidPop.Platform;
 
@@ -21,7 +22,6 @@ public sealed partial class PowerAction : Behaviour
     private AudioClip hammerClip = null!;
     private AudioClip knifeClip = null!;
     private AudioClip rocketClip = null!;
-    private bool configured;
 
     private Camera? cam;
     private Ray ray;
@@ -40,19 +40,17 @@ public sealed partial class PowerAction : Behaviour
     /// </summary>
     public void Configure(CameraFeedback cameraFeedback, PowerPanel panel, PowerActionSettings settings, PowerModels models)
     {
-        const string me = nameof(PowerAction);
-        this.cameraFeedback = SetupCheck.Required(cameraFeedback, me, nameof(cameraFeedback));
-        this.panel = SetupCheck.Required(panel, me, nameof(panel));
-        this.settings = SetupCheck.Required(settings, me, nameof(settings));
-        SetupCheck.Required(models, me, nameof(models));
-        hammerModel = SetupCheck.Required(models.HammerModel, me, nameof(models.HammerModel));
-        knifeModel = SetupCheck.Required(models.KnifeModel, me, nameof(models.KnifeModel));
-        rocketModel = SetupCheck.Required(models.RocketModel, me, nameof(models.RocketModel));
-        rocketFX = SetupCheck.Required(models.RocketFX, me, nameof(models.RocketFX));
-        hammerClip = SetupCheck.Required(models.HammerClip, me, nameof(models.HammerClip));
-        knifeClip = SetupCheck.Required(models.KnifeClip, me, nameof(models.KnifeClip));
-        rocketClip = SetupCheck.Required(models.RocketClip, me, nameof(models.RocketClip));
-        configured = true;
+        this.cameraFeedback = Link.Required(cameraFeedback, this, nameof(cameraFeedback));
+        this.panel = Link.Required(panel, this, nameof(panel));
+        this.settings = Link.Required(settings, this, nameof(settings));
+        Link.Required(models, this, nameof(models));
+        hammerModel = Link.Required(models.HammerModel, this, nameof(models.HammerModel));
+        knifeModel = Link.Required(models.KnifeModel, this, nameof(models.KnifeModel));
+        rocketModel = Link.Required(models.RocketModel, this, nameof(models.RocketModel));
+        rocketFX = Link.Required(models.RocketFX, this, nameof(models.RocketFX));
+        hammerClip = Link.Required(models.HammerClip, this, nameof(models.HammerClip));
+        knifeClip = Link.Required(models.KnifeClip, this, nameof(models.KnifeClip));
+        rocketClip = Link.Required(models.RocketClip, this, nameof(models.RocketClip));
     }
 
     /// <summary>The armed power's record, or null while disarmed.</summary>
@@ -85,7 +83,8 @@ public sealed partial class PowerAction : Behaviour
     /// <inheritdoc/>
     protected override void Awake()
     {
-        SetupCheck.Configured(configured, nameof(PowerAction));
+        // A component the scene builder never set up fails here, naming its first link.
+        Link.Required(settings, this, nameof(settings));
         cam = Camera.Main;
         hammerModel.SetActive(false);
         knifeModel.SetActive(false);

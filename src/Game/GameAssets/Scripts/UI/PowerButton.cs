@@ -1,3 +1,4 @@
+using CasualTools.Utilities;
 using System.Globalization;
 using System.Numerics;
 using Framework.EventSystem;
@@ -34,25 +35,22 @@ public sealed class PowerButton : Behaviour
     private PowerData? data;
     private Tween? tween;
     private Tween? arrowTween;
-    private bool configured;
 
     /// <summary>The set-up: the button's badges, covers, texts, icon, guided-use pointer and click punch. Every link is required.</summary>
     public void Configure(GameObject countContent, GameObject purchaseContent, RichText countText, Image iconImage,
         GameObject maskContent, GameObject lockContent, RichText lockLevelText, GameObject tutorialContent,
         RectTransform tutorialArrow, ButtonPunchSettings punchShakeSettings)
     {
-        const string me = nameof(PowerButton);
-        this.countContent = SetupCheck.Required(countContent, me, nameof(countContent));
-        this.purchaseContent = SetupCheck.Required(purchaseContent, me, nameof(purchaseContent));
-        this.countText = SetupCheck.Required(countText, me, nameof(countText));
-        this.iconImage = SetupCheck.Required(iconImage, me, nameof(iconImage));
-        this.maskContent = SetupCheck.Required(maskContent, me, nameof(maskContent));
-        this.lockContent = SetupCheck.Required(lockContent, me, nameof(lockContent));
-        this.lockLevelText = SetupCheck.Required(lockLevelText, me, nameof(lockLevelText));
-        this.tutorialContent = SetupCheck.Required(tutorialContent, me, nameof(tutorialContent));
-        this.tutorialArrow = SetupCheck.Required(tutorialArrow, me, nameof(tutorialArrow));
-        this.punchShakeSettings = SetupCheck.Required(punchShakeSettings, me, nameof(punchShakeSettings));
-        configured = true;
+        this.countContent = Link.Required(countContent, this, nameof(countContent));
+        this.purchaseContent = Link.Required(purchaseContent, this, nameof(purchaseContent));
+        this.countText = Link.Required(countText, this, nameof(countText));
+        this.iconImage = Link.Required(iconImage, this, nameof(iconImage));
+        this.maskContent = Link.Required(maskContent, this, nameof(maskContent));
+        this.lockContent = Link.Required(lockContent, this, nameof(lockContent));
+        this.lockLevelText = Link.Required(lockLevelText, this, nameof(lockLevelText));
+        this.tutorialContent = Link.Required(tutorialContent, this, nameof(tutorialContent));
+        this.tutorialArrow = Link.Required(tutorialArrow, this, nameof(tutorialArrow));
+        this.punchShakeSettings = Link.Required(punchShakeSettings, this, nameof(punchShakeSettings));
     }
 
     /// <summary>What a click triggers (bound by the scene to the panel).</summary>
@@ -88,7 +86,8 @@ public sealed class PowerButton : Behaviour
     /// <inheritdoc/>
     protected override void Awake()
     {
-        SetupCheck.Configured(configured, nameof(PowerButton));
+        // A component the scene builder never set up fails here, naming its first link.
+        Link.Required(countContent, this, nameof(countContent));
         maskContent.SetActive(false);
         tutorialContent.SetActive(false);
     }

@@ -1,3 +1,4 @@
+using CasualTools.Utilities;
 using Framework.EventSystem;
 using Framework.Utilities;
 using LiquidPop.Platform;
@@ -38,7 +39,6 @@ public sealed class PowerPanel : Behaviour
     private PowerAction action = null!;
     private Tween? tween;
     private PowerData? data;
-    private bool configured;
 
     /// <summary>The set-up: the records, the balance, the buttons, the popup, the info box, the confirm button, the
     /// game-start channel, the board mask and the power component. Every link is required.</summary>
@@ -47,31 +47,29 @@ public sealed class PowerPanel : Behaviour
         Image infoIconImage, RichText infoTitleText, RichText infoTutorialText, GameObject shuffleButton, VoidGameEvent onGameStart,
         ShapeMask shapeMask, PowerAction action)
     {
-        const string me = nameof(PowerPanel);
-        this.configs = SetupCheck.Required(configs, me, nameof(configs));
-        SetupCheck.Required(configs.PointData, me, "configs.pointData");
-        SetupCheck.Required(configs.VerticalData, me, "configs.verticalData");
-        SetupCheck.Required(configs.HorizontalData, me, "configs.horizontalData");
-        SetupCheck.Required(configs.ShuffleData, me, "configs.shuffleData");
-        this.currency = SetupCheck.Required(currency, me, nameof(currency));
-        this.pointPowerButton = SetupCheck.Required(pointPowerButton, me, nameof(pointPowerButton));
-        this.verticalPowerButton = SetupCheck.Required(verticalPowerButton, me, nameof(verticalPowerButton));
-        this.horizontalPowerButton = SetupCheck.Required(horizontalPowerButton, me, nameof(horizontalPowerButton));
-        this.shufflePowerButton = SetupCheck.Required(shufflePowerButton, me, nameof(shufflePowerButton));
-        this.powerPurchase = SetupCheck.Required(powerPurchase, me, nameof(powerPurchase));
-        this.infoCanvasGroup = SetupCheck.Required(infoCanvasGroup, me, nameof(infoCanvasGroup));
-        this.infoIconImage = SetupCheck.Required(infoIconImage, me, nameof(infoIconImage));
-        this.infoTitleText = SetupCheck.Required(infoTitleText, me, nameof(infoTitleText));
-        this.infoTutorialText = SetupCheck.Required(infoTutorialText, me, nameof(infoTutorialText));
-        this.shuffleButton = SetupCheck.Required(shuffleButton, me, nameof(shuffleButton));
-        this.onGameStart = SetupCheck.Required(onGameStart, me, nameof(onGameStart));
-        this.shapeMask = SetupCheck.Required(shapeMask, me, nameof(shapeMask));
-        this.action = SetupCheck.Required(action, me, nameof(action));
+        this.configs = Link.Required(configs, this, nameof(configs));
+        Link.Required(configs.PointData, this, "configs.pointData");
+        Link.Required(configs.VerticalData, this, "configs.verticalData");
+        Link.Required(configs.HorizontalData, this, "configs.horizontalData");
+        Link.Required(configs.ShuffleData, this, "configs.shuffleData");
+        this.currency = Link.Required(currency, this, nameof(currency));
+        this.pointPowerButton = Link.Required(pointPowerButton, this, nameof(pointPowerButton));
+        this.verticalPowerButton = Link.Required(verticalPowerButton, this, nameof(verticalPowerButton));
+        this.horizontalPowerButton = Link.Required(horizontalPowerButton, this, nameof(horizontalPowerButton));
+        this.shufflePowerButton = Link.Required(shufflePowerButton, this, nameof(shufflePowerButton));
+        this.powerPurchase = Link.Required(powerPurchase, this, nameof(powerPurchase));
+        this.infoCanvasGroup = Link.Required(infoCanvasGroup, this, nameof(infoCanvasGroup));
+        this.infoIconImage = Link.Required(infoIconImage, this, nameof(infoIconImage));
+        this.infoTitleText = Link.Required(infoTitleText, this, nameof(infoTitleText));
+        this.infoTutorialText = Link.Required(infoTutorialText, this, nameof(infoTutorialText));
+        this.shuffleButton = Link.Required(shuffleButton, this, nameof(shuffleButton));
+        this.onGameStart = Link.Required(onGameStart, this, nameof(onGameStart));
+        this.shapeMask = Link.Required(shapeMask, this, nameof(shapeMask));
+        this.action = Link.Required(action, this, nameof(action));
         pointPowerButton.Clicked.AddListener(OnClickedPointPower);
         verticalPowerButton.Clicked.AddListener(OnClickedVerticalPower);
         horizontalPowerButton.Clicked.AddListener(OnClickedHorizontalPower);
         shufflePowerButton.Clicked.AddListener(OnClickedShufflePower);
-        configured = true;
     }
 
     /// <summary>The armed power's record (also while its info box fades in), or null.</summary>
@@ -110,7 +108,8 @@ public sealed class PowerPanel : Behaviour
     /// <inheritdoc/>
     protected override void Awake()
     {
-        SetupCheck.Configured(configured, nameof(PowerPanel));
+        // A component the scene builder never set up fails here, naming its first link.
+        Link.Required(configs, this, nameof(configs));
         shuffleButton.SetActive(false);
         infoCanvasGroup.Alpha = 0f;
         infoCanvasGroup.GameObject.SetActive(false);

@@ -30,26 +30,23 @@ public sealed class PowerPurchase : Behaviour
     private Tween? tween;
     private Tween? punchTween;
     private Action? onPurchased;
-    private bool configured;
 
     /// <summary>The set-up: the popup's fade group, icon, texts, buy button, its cover and punch, and the fade time. Every link is required.</summary>
     public void Configure(CanvasGroup canvasGroup, Image iconImage, RichText countText, RichText titleText, RichText infoText,
         RichText costText, Transform purchaseButton, GameObject lockButton, RichText currencyText,
         ButtonPunchSettings punchShakeSettings, float duration = 0.25f)
     {
-        const string me = nameof(PowerPurchase);
-        this.canvasGroup = SetupCheck.Required(canvasGroup, me, nameof(canvasGroup));
-        this.iconImage = SetupCheck.Required(iconImage, me, nameof(iconImage));
-        this.countText = SetupCheck.Required(countText, me, nameof(countText));
-        this.titleText = SetupCheck.Required(titleText, me, nameof(titleText));
-        this.infoText = SetupCheck.Required(infoText, me, nameof(infoText));
-        this.costText = SetupCheck.Required(costText, me, nameof(costText));
-        this.purchaseButton = SetupCheck.Required(purchaseButton, me, nameof(purchaseButton));
-        this.lockButton = SetupCheck.Required(lockButton, me, nameof(lockButton));
-        this.currencyText = SetupCheck.Required(currencyText, me, nameof(currencyText));
-        this.punchShakeSettings = SetupCheck.Required(punchShakeSettings, me, nameof(punchShakeSettings));
+        this.canvasGroup = Link.Required(canvasGroup, this, nameof(canvasGroup));
+        this.iconImage = Link.Required(iconImage, this, nameof(iconImage));
+        this.countText = Link.Required(countText, this, nameof(countText));
+        this.titleText = Link.Required(titleText, this, nameof(titleText));
+        this.infoText = Link.Required(infoText, this, nameof(infoText));
+        this.costText = Link.Required(costText, this, nameof(costText));
+        this.purchaseButton = Link.Required(purchaseButton, this, nameof(purchaseButton));
+        this.lockButton = Link.Required(lockButton, this, nameof(lockButton));
+        this.currencyText = Link.Required(currencyText, this, nameof(currencyText));
+        this.punchShakeSettings = Link.Required(punchShakeSettings, this, nameof(punchShakeSettings));
         this.duration = duration;
-        configured = true;
     }
 
     /// <summary>The price of the power on display.</summary>
@@ -76,7 +73,8 @@ public sealed class PowerPurchase : Behaviour
     /// <inheritdoc/>
     protected override void Awake()
     {
-        SetupCheck.Configured(configured, nameof(PowerPurchase));
+        // A component the scene builder never set up fails here, naming its first link.
+        Link.Required(canvasGroup, this, nameof(canvasGroup));
     }
 
     /// <inheritdoc/>
