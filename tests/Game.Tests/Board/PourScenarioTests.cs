@@ -45,6 +45,24 @@ public class PourScenarioTests
     }
 
     [Fact]
+    public void A_neighbour_joining_along_a_link_pours_into_the_half_of_the_destination_halfs_colour()
+    {
+        using var board = TestBoard.Load("join-linked-destination");
+        board.Drop(0, 3, Piece.LR(Orange, 4, Cyan, 1));
+        board.Drop(1, 3, Piece.R(Orange, 4));
+        board.RunUntilQuiet();
+
+        // The glass followed along the destination's link keeps its half of the destination half's colour (Cyan),
+        // not of the pour's (Orange): one glass pops with 6 | 4, and the glass left at (0,0) holds Orange 3 | Cyan 1.
+        Assert.Equal(10, board.Map.CollectValue);
+        var last = board.At(0, 0);
+        Assert.NotNull(last);
+        Assert.Equal((Orange, 3, true), (last.LeftType, last.LeftValue, last.LeftEmpty));
+        Assert.Equal((Cyan, 1), (last.RightType, last.RightValue));
+        Assert.Equal(4, board.LiquidOnBoard);
+    }
+
+    [Fact]
     public void Neighbours_of_a_source_join_its_pour_and_the_receiver_pops_with_a_combo()
     {
         using var board = TestBoard.Load("combo-abd");

@@ -273,7 +273,9 @@ public sealed class MergeHandler : Behaviour
     /// <summary>
     /// Pulls matching neighbours of a source into the same destination: for the neighbours left, up, down and right
     /// of the source's cell, a half of the pour's colour with liquid and no link is linked to the destination and
-    /// pours (or is poured into) by <see cref="CheckMove"/>.
+    /// pours (or is poured into) by <see cref="CheckMove"/>. Before each neighbour the destination follows its
+    /// link to the half of the linked glass that has the colour of the destination half in force; that colour
+    /// differs from the pour's when the pour was sent into a half of another colour.
     /// </summary>
     public void CheckAround(ColorShape currentShape, ShapeColorType type, ColorShape targetShape, int targetColorIndex)
     {
@@ -287,7 +289,7 @@ public sealed class MergeHandler : Behaviour
             var n = found[i];
             var piece = n?.GetShape();
             if (piece == null || piece.IceCubeIndex > 0 || piece.LockBoxIndex > 0) continue;
-            UpdateTargetShape(ref targetShape, ref targetColorIndex, type);
+            UpdateTargetShape(ref targetShape, ref targetColorIndex, targetShape.TypeOf(targetColorIndex));
             if (piece.LeftType == type && piece.LeftValue > 0 && piece.LeftShape == null)
             {
                 piece.SetLeftShape(targetShape);
