@@ -230,6 +230,7 @@ public sealed class Cell : Behaviour
     private void OpenBox()
     {
         lockBox?.SetActive(false);
+        Map.Instance?.Events.LockBoxOpened(this);
         PoolingSystem.Instance?.InstantiateItem("LockBoxCrushFX", Transform.Position);
         var at = lockBoxValueText != null ? lockBoxValueText.Transform.Position : Transform.Position;
         Map.Instance?.CrushLockBox(at);

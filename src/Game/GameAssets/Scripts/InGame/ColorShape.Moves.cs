@@ -30,6 +30,7 @@ public sealed partial class ColorShape
         {
             if (shockWave) Map.Instance?.PlayShockWave(end);
             tweenEnabled = StillBusy;
+            Map.Instance?.Events.PieceLanded(this);
             CheckMerge(mergeable);
         });
     }
@@ -52,6 +53,7 @@ public sealed partial class ColorShape
             {
                 Transform.Position = end;
                 tweenEnabled = StillBusy;
+                Map.Instance?.Events.PieceLanded(this);
                 CheckMerge(true);
             });
     }

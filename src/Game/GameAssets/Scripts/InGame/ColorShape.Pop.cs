@@ -19,6 +19,7 @@ public sealed partial class ColorShape
         if (at == null) return;
         crushing = true;
         var p = Transform.Position;
+        Map.Instance?.Events.Vanished(this);
         Map.Instance?.CrushShape(this);
         if (cell == at) at.Clear();
         Map.Instance?.PlayShockWave(p);
@@ -33,6 +34,7 @@ public sealed partial class ColorShape
         var at = cell;
         var p = Transform.Position;
         var map = Map.Instance;
+        map?.Events.Popped(this, mergedShapes.Count >= 2 ? mergedShapes.Count + 1 : 0);
         map?.CrushShape(this);
         map?.PlayShockWave(p);
 
@@ -54,6 +56,7 @@ public sealed partial class ColorShape
         iceCrushed = true;
         iceCubeIndex--;
         SetIceCubes();
+        Map.Instance?.Events.IceBroken(this);
         PlayIceCrushEffect();
         if (iceCubeIndex == 0) Map.Instance?.CheckCellsMerge();
     }

@@ -11,6 +11,7 @@ namespace GameAssets.Scripts;
 internal sealed class ColorTransfer
 {
     private readonly MergeHandler handler;
+    private readonly int number;
     private readonly ColorShape source;
     private readonly int sourceSide;
     private readonly ShapeColorType type;
@@ -27,10 +28,11 @@ internal sealed class ColorTransfer
     private bool ended;
     private bool firstDone;
 
-    internal ColorTransfer(MergeHandler handler, int count, ColorShape source, int sourceSide, ShapeColorType type,
+    internal ColorTransfer(MergeHandler handler, int number, int count, ColorShape source, int sourceSide, ShapeColorType type,
         ColorShape target, int targetSide, Vector3 vertex, float noiseX, float noiseY, ColorShape? origin)
     {
         this.handler = handler;
+        this.number = number;
         ticksLeft = count;
         this.source = source;
         this.sourceSide = sourceSide;
@@ -67,12 +69,9 @@ internal sealed class ColorTransfer
         {
             if (sourceSide == 0) source.DecreaseLeftValue(1);
             else source.DecreaseRightValue(1);
+            Map.Instance?.Events.UnitSent(number, source, sourceSide, target, targetSide, type);
             handler.LaunchUnit(source, type, target, targetSide, noiseX, noiseY, vertex);
-            if (ticksLeft <= 0)
-            {
-                ended = true;
-                handler.PourEnded();
-            }
+            if (ticksLeft <= 0) End();
         }
         if (!firstDone)
         {
@@ -85,5 +84,6 @@ internal sealed class ColorTransfer
     {
         ended = true;
         handler.PourEnded();
+        Map.Instance?.Events.PourEnded(number, source, sourceSide, target, targetSide, type);
     }
 }

@@ -105,6 +105,7 @@ public sealed class GameStatusHandler : Behaviour
     {
         if (disableSuccess || gameEnded) return;
         gameEnded = true;
+        Map.Instance?.Events.LevelWon();
         currency?.AddCurrency(Configs.LevelWonCost);
         gameManager?.WinGame();
     }
@@ -115,6 +116,7 @@ public sealed class GameStatusHandler : Behaviour
         if (disableSuccess || gameEnded) return;
         gameEnded = true;
         this.failType = failType;
+        Map.Instance?.Events.LevelLost(failType);
         gameManager?.LoseGame();
     }
 

@@ -50,6 +50,7 @@ public sealed partial class Map
                 var d = GetCellAt(cell.Column, r);
                 if (d == null || !d.IsEmpty || d.Locked) continue;
                 if (shape.Cell != cell || cell.GetShape() != shape) break;
+                Events.Fell(shape, cell, d);
                 cell.SetShape(null);
                 shape.Move(d, true, false, false);
                 fell = true;
@@ -61,6 +62,7 @@ public sealed partial class Map
 
         cyclePending = false;
         cycleCount++;
+        Events.CycleEnded(GetMaxRow());
         UpdateTopLine(true);
         foreach (var cell in cells)
         {

@@ -85,6 +85,9 @@ public sealed partial class Map : Behaviour
     /// <summary>How many settle cycles have ended (links and combos reset) since the board was built.</summary>
     public int CycleCount => cycleCount;
 
+    /// <summary>What happens on the board, as it happens; ends with the board.</summary>
+    public BoardEvents Events { get; } = new();
+
     /// <summary>
     /// True when the board is at rest: no piece on it is busy or waiting to pour, no unit is in flight or still
     /// to leave, and the last settle cycle has ended.
@@ -131,6 +134,7 @@ public sealed partial class Map : Behaviour
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
+        Events.Dispose();
         if (Instance != this) return;
         Instance = null;
         UIProgressMovement.GoalDelivered = null;

@@ -344,7 +344,8 @@ public sealed class MergeHandler : Behaviour
         float noiseX = Rand.Range(0f, 100f);
         float noiseY = Rand.Range(0f, 100f);
         if (count <= 0) return;
-        var pour = new ColorTransfer(this, count, current, currentIndex, currentType, target, targetIndex, vertexPos,
+        int number = Map.Instance?.Events.PourStarted(current, currentIndex, target, targetIndex, count, currentType) ?? 0;
+        var pour = new ColorTransfer(this, number, count, current, currentIndex, currentType, target, targetIndex, vertexPos,
             noiseX, noiseY, passOrigin);
         activePours++;
         if (passOrigin != null)
@@ -373,6 +374,7 @@ public sealed class MergeHandler : Behaviour
         UnitLanded();
         if (targetIndex == 0) target.IncreaseLeftValue(1);
         else if (targetIndex == 1) target.IncreaseRightValue(1);
+        Map.Instance?.Events.UnitLanded(target, targetIndex, type);
     }
 
     /// <summary>Sends a popped piece's trail of <paramref name="count"/> units in colour <paramref name="type"/> from <paramref name="startPos"/> to the progress bar.</summary>

@@ -26,6 +26,7 @@ public sealed class Metaball : Behaviour
     private ColorShape? target;
     private int targetIndex;
     private int targetGeneration;
+    private ShapeColorType unitType;
     private Action<float>? onFlight;
     private Action? onFlightEnded;
     private Action? onLanded;
@@ -70,6 +71,7 @@ public sealed class Metaball : Behaviour
         target = targetShape;
         targetIndex = colorIndex;
         targetGeneration = targetShape.generation;
+        unitType = type;
         Move(type, endPosition, noiseX, noiseY, vertexPos, delay, size, onLanded);
     }
 
@@ -122,6 +124,7 @@ public sealed class Metaball : Behaviour
         if (shape == null || shape.generation != targetGeneration) return;
         if (targetIndex == 0) shape.IncreaseLeftValue(1);
         else if (targetIndex == 1) shape.IncreaseRightValue(1);
+        Map.Instance?.Events.UnitLanded(shape, targetIndex, unitType);
     }
 
     private Color MetaColor(ShapeColorType type)

@@ -3,15 +3,13 @@ using LiquidPop.Platform;
 
 namespace GameAssets.Scripts;
 
-// The drop: all or nothing, refused when a column lacks room; and the first level's guided drop.
+// The finger's drop (the drop itself, all or nothing, is in Movement.DropCommands.cs) and the first level's guided drop.
 public sealed partial class Movement
 {
     /// <summary>
-    /// The drop, when a finger is lifted: every piece of the group, bottom row first, goes down its column to the
-    /// lowest free cell of the run of empty cells on top of the column's stack. Ignored while input is locked,
-    /// over the interface, after a quick tap, for a finger that was already down while input was locked, with an
-    /// empty tray, or (guided drop) when the first piece is not
-    /// over column 1; refused, with nothing changed, when any column lacks room.
+    /// The drop, when a finger is lifted: ignored over the interface, after a quick tap and for a finger that was
+    /// already down while input was locked; otherwise the group drops as <see cref="Drop"/> drops it. The finger
+    /// passed in is not used; the first finger is.
     /// </summary>
     public void OnFingerUp(Finger finger)
     {
@@ -19,29 +17,8 @@ public sealed partial class Movement
         var fingers = Input.Fingers;
         if (fingers.Count == 0) return;
         var first = fingers[0];
-        if (first == heldThroughLock || first.IsOverGui || !first.Old || shapes.Count == 0) return;
-        var board = Board;
-        if (board == null) return;
-        if (tutorialShape != null && board.GetColumnByPosition(shapes[0].Shape.Transform.Position.X) != TutorialColumn) return;
-
-        dropOrder.Clear();
-        dropOrder.AddRange(shapes.OrderBy(info => info.Position.Y));
-        chosen.Clear();
-        foreach (var info in dropOrder)
-        {
-            int column = board.GetColumnByPosition(info.Shape.Transform.Position.X);
-            var cell = LowestFreeLandingCell(board, column, chosen);
-            if (cell == null) return;
-            chosen.Add(cell);
-        }
-
-        HapticFeedback.Haptic(HapticKind.LightImpact);
-        var pool = PoolingSystem.Instance;
-        foreach (var info in shapes)
-            if (info.VisualPoint != null) pool?.DestroyItem(info.VisualPoint, 0f);
-        if (tutorialShape != null) TutorialCompleted();
-        for (int i = 0; i < dropOrder.Count; i++) dropOrder[i].Shape.Move(chosen[i], true, false, true);
-        shapes.Clear();
+        if (first == heldThroughLock || first.IsOverGui || !first.Old) return;
+        Drop();
     }
 
     /// <summary>

@@ -50,8 +50,6 @@ public sealed partial class Movement : Behaviour
     internal GameObject? tutorialShape;
     internal readonly Dictionary<int, int> rowCounts = new();
 
-    private readonly List<ShapeInfo> dropOrder = new();
-    private readonly List<Cell> chosen = new();
     private readonly List<int> need = new();
     private Tween? winRecheck;
     private Finger? heldThroughLock;
