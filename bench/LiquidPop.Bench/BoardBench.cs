@@ -98,9 +98,7 @@ public static class BoardBench
             }
         }
         level.cells = cells.ToArray();
-        var configs = ContentConfigs.CreateGameConfigs();
-        Resources.Register(GameConfigs.ResourceName, configs);
-        return BoardScene.Build(LevelJson.Write(level, false), configs);
+        return BoardScene.Build(LevelJson.Write(level, false), new BoardSceneOptions { Configs = ContentConfigs.CreateGameConfigs() });
     }
 
     private static ColorShape NewPiece(Random random)

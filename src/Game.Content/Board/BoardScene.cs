@@ -16,13 +16,19 @@ public static class BoardScene
     public const string SceneName = "Board";
 
     /// <summary>
-    /// Builds the board of <paramref name="levelText"/> in the scene being built (or the active one) with
-    /// <paramref name="configs"/> (the registered configuration, else the designer's); returns the board.
+    /// Builds the board of <paramref name="levelText"/> in the scene being built (or the active one) as
+    /// <paramref name="options"/> say; returns the board. The configuration it is built with is registered under
+    /// its resource name. Tuning values are written into the configuration given in the options, or into a fresh
+    /// copy of the designer's when none is given.
     /// </summary>
-    public static Map Build(string levelText, GameConfigs? configs = null)
+    public static Map Build(string levelText, BoardSceneOptions? options = null)
     {
-        configs ??= Resources.Load<GameConfigs>(GameConfigs.ResourceName) ?? ContentConfigs.RegisterGameConfigs();
-        if (Resources.Load<GameConfigs>(GameConfigs.ResourceName) == null) Resources.Register(GameConfigs.ResourceName, configs);
+        options ??= new BoardSceneOptions();
+        var configs = options.Configs
+            ?? (options.Tunes ? null : Resources.Load<GameConfigs>(GameConfigs.ResourceName))
+            ?? ContentConfigs.CreateGameConfigs();
+        options.ApplyTo(configs);
+        Resources.Register(GameConfigs.ResourceName, configs);
         BoardTemplates.Register(configs);
         var level = LevelJson.Read(levelText);
 
@@ -35,6 +41,6 @@ public static class BoardScene
     }
 
     /// <summary>Registers a scene that builds the board of <paramref name="levelText"/>.</summary>
-    public static void Register(string levelText, string name = SceneName, int buildIndex = 100, GameConfigs? configs = null) =>
-        SceneManager.Register(name, buildIndex, _ => Build(levelText, configs));
+    public static void Register(string levelText, string name = SceneName, int buildIndex = 100, BoardSceneOptions? options = null) =>
+        SceneManager.Register(name, buildIndex, _ => Build(levelText, options));
 }

@@ -11,7 +11,7 @@ public class BoardGeometryTests
 {
     // 4 × 3 visible cells and 5 hidden rows at a spacing of 1.25 (exact in binary, so ties are exact):
     // columns at x = −1.875, −0.625, 0.625, 1.875; rows at y = −1.25 + 1.25 r.
-    private static TestBoard Geometry() => TestBoard.Load("geometry", tune: c => c.cellSpace = 1.25f);
+    private static TestBoard Geometry() => TestBoard.Load("geometry", options: new BoardSceneOptions { CellSpace = 1.25f });
 
     [Fact]
     public void Cells_run_column_by_column_with_rows_ascending_and_sit_on_the_centred_grid()

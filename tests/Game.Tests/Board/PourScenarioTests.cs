@@ -48,12 +48,15 @@ public class PourScenarioTests
     public void A_neighbour_joining_along_a_link_pours_into_the_half_of_the_destination_halfs_colour()
     {
         using var board = TestBoard.Load("join-linked-destination");
+        using var log = new EventLog(board.Map);
         board.Drop(0, 3, Piece.LR(Orange, 4, Cyan, 1));
         board.Drop(1, 3, Piece.R(Orange, 4));
         board.RunUntilQuiet();
 
         // The glass followed along the destination's link keeps its half of the destination half's colour (Cyan),
         // not of the pour's (Orange): one glass pops with 6 | 4, and the glass left at (0,0) holds Orange 3 | Cyan 1.
+        var pop = Assert.Single(log.Of(BoardEventKind.Popped));
+        Assert.Equal((6, 4), (pop.Left, pop.Right));
         Assert.Equal(10, board.Map.CollectValue);
         var last = board.At(0, 0);
         Assert.NotNull(last);
@@ -146,11 +149,7 @@ public class PourScenarioTests
     [InlineData(5, 0.3f, 0.7f)]
     public void A_pour_of_n_units_lands_its_last_unit_after_n_minus_one_spacings_and_one_flight(int n, float fill, float move)
     {
-        using var board = TestBoard.Load("pair-red1", tune: c =>
-        {
-            c.colorFillDuration = fill;
-            c.colorMoveDuration = move;
-        });
+        using var board = TestBoard.Load("pair-red1", options: new BoardSceneOptions { ColorFillDuration = fill, ColorMoveDuration = move });
         var b = board.At(1, 0)!;
         var a = board.Drop(0, 0, Piece.L(Red, n));
         Assert.True(board.Host.RunUntil(() => !a.MergeAvailable && a.Cell != null && a.TweenEnabled && a.Transform.Position == a.Cell.Transform.Position, 5f));

@@ -27,19 +27,16 @@ internal sealed class TestBoard : IDisposable
     public static string FixturePath(string name) => Path.Combine(AppContext.BaseDirectory, "Board", "Fixtures", name + ".json");
 
     /// <summary>Builds the board of a fixture file (name without ".json") and steps its first frame.</summary>
-    public static TestBoard Load(string fixture, int seed = 7, Action<GameConfigs>? tune = null) =>
-        FromText(File.ReadAllText(FixturePath(fixture)), seed, tune);
+    public static TestBoard Load(string fixture, int seed = 7, BoardSceneOptions? options = null) =>
+        FromText(File.ReadAllText(FixturePath(fixture)), seed, options);
 
     /// <summary>Builds the board of a level text and steps its first frame.</summary>
-    public static TestBoard FromText(string levelText, int seed = 7, Action<GameConfigs>? tune = null)
+    public static TestBoard FromText(string levelText, int seed = 7, BoardSceneOptions? options = null)
     {
         var host = new HeadlessHost(seed);
-        var configs = ContentConfigs.CreateGameConfigs();
-        tune?.Invoke(configs);
-        Resources.Register(GameConfigs.ResourceName, configs);
-        var map = BoardScene.Build(levelText, configs);
+        var map = BoardScene.Build(levelText, options);
         host.Step();
-        return new TestBoard(host, map, configs);
+        return new TestBoard(host, map, Resources.Load<GameConfigs>(GameConfigs.ResourceName)!);
     }
 
     public ColorShape? At(int column, int row) => Map.GetCellAt(column, row)?.GetShape();

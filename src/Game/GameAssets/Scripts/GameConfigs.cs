@@ -71,10 +71,14 @@ public sealed class GameConfigs
     public GameConfigs Configure(
         float? cameraDistancePerColumn = null,
         Vector3? cameraPosition = null,
+        float? cellSpace = null,
         CollectableItemData[]? collectableItems = null,
         int? collectableTutorialLevel = null,
+        float? colorFillDuration = null,
+        float? colorMoveDuration = null,
         ShapeColorValue[]? colorValues = null,
         float? editorShuffleRightSidePercent = null,
+        int? hiddenRowCount = null,
         PowerData? horizontalData = null,
         int? iceCubeTutorialLevel = null,
         string[]? iceStepTextures = null,
@@ -84,16 +88,21 @@ public sealed class GameConfigs
         int? lockBoxTutorialLevel = null,
         PowerData? pointData = null,
         ShapePreset[]? shapePresets = null,
+        float? shapeSpeed = null,
         PowerData? shuffleData = null,
         Gradient? topLineGradient = null,
         PowerData? verticalData = null)
     {
         this.cameraDistancePerColumn = cameraDistancePerColumn ?? this.cameraDistancePerColumn;
         this.cameraPosition = cameraPosition ?? this.cameraPosition;
+        this.cellSpace = cellSpace ?? this.cellSpace;
         this.collectableItems = collectableItems ?? this.collectableItems;
         this.collectableTutorialLevel = collectableTutorialLevel ?? this.collectableTutorialLevel;
+        this.colorFillDuration = colorFillDuration ?? this.colorFillDuration;
+        this.colorMoveDuration = colorMoveDuration ?? this.colorMoveDuration;
         this.colorValues = colorValues ?? this.colorValues;
         this.editorShuffleRightSidePercent = editorShuffleRightSidePercent ?? this.editorShuffleRightSidePercent;
+        this.hiddenRowCount = hiddenRowCount ?? this.hiddenRowCount;
         this.horizontalData = horizontalData ?? this.horizontalData;
         this.iceCubeTutorialLevel = iceCubeTutorialLevel ?? this.iceCubeTutorialLevel;
         this.iceStepTextures = iceStepTextures ?? this.iceStepTextures;
@@ -103,6 +112,7 @@ public sealed class GameConfigs
         this.lockBoxTutorialLevel = lockBoxTutorialLevel ?? this.lockBoxTutorialLevel;
         this.pointData = pointData ?? this.pointData;
         this.shapePresets = shapePresets ?? this.shapePresets;
+        this.shapeSpeed = shapeSpeed ?? this.shapeSpeed;
         this.shuffleData = shuffleData ?? this.shuffleData;
         this.topLineGradient = topLineGradient ?? this.topLineGradient;
         this.verticalData = verticalData ?? this.verticalData;
