@@ -1,3 +1,4 @@
+using GameAssets.Scripts;
 using GameAssets.Scripts.Level;
 using static GameAssets.Scripts.Level.ShapeColorType;
 
@@ -114,14 +115,19 @@ public class PourFaultTests
     public void The_cycle_does_not_end_while_a_glass_freed_from_ice_is_still_pouring()
     {
         using var board = TestBoard.Load("ice-fall-pour");
+        using var log = new EventLog(board.Map);
         board.Drop(1, 4, Piece.L(Blue, 5));
-        int cycles = board.Map.CycleCount, endsWhileMoving = 0;
-        board.RunUntilQuiet(eachFrame: () =>
+        board.RunUntilQuiet();
+        int pours = 0, inFlight = 0, endsWhileMoving = 0;
+        foreach (var e in log.Events)
         {
-            if (board.Map.CycleCount == cycles) return;
-            cycles = board.Map.CycleCount;
-            if (board.Handler.ActivePours > 0 || board.Handler.UnitsInFlight > 0) endsWhileMoving++;
-        });
+            if (e.Kind == BoardEventKind.PourStarted) pours++;
+            else if (e.Kind == BoardEventKind.PourEnded) pours--;
+            else if (e.Kind == BoardEventKind.UnitSent) inFlight++;
+            else if (e.Kind == BoardEventKind.UnitLanded) inFlight--;
+            else if (e.Kind == BoardEventKind.CycleEnded && (pours > 0 || inFlight > 0)) endsWhileMoving++;
+        }
+        Assert.NotEmpty(log.Of(BoardEventKind.CycleEnded));
 
         // To the letter the fallen glass, whose ice broke earlier in the cycle, ends the cycle before its first unit leaves.
         Assert.Equal(0, endsWhileMoving);

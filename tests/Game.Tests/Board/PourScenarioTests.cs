@@ -69,10 +69,11 @@ public class PourScenarioTests
     public void Neighbours_of_a_source_join_its_pour_and_the_receiver_pops_with_a_combo()
     {
         using var board = TestBoard.Load("combo-abd");
+        using var log = new EventLog(board.Map);
         var a = board.Drop(1, 0, Piece.L(Red, 5));
-        int feeders = 0;
-        board.RunUntilQuiet(eachFrame: () => { if (a.Cell != null) feeders = a.MergedShapes.Count; });
-        Assert.Equal(2, feeders); // the combo number is feeders + 1 = 3
+        board.RunUntilQuiet();
+        var pop = Assert.Single(log.Of(BoardEventKind.Popped));
+        Assert.Equal((new CellPosition(1, 0), 3), (pop.Cell, pop.Combo)); // two feeders: the combo number 3
         Assert.Equal(10, board.Map.CollectValue);
         Assert.Null(board.At(1, 0));
         Assert.Null(board.At(2, 1));
@@ -135,10 +136,11 @@ public class PourScenarioTests
             waited++;
         }
         Assert.True(waited > 10);
-        int feeders = 0;
-        board.RunUntilQuiet(eachFrame: () => { if (b.Cell != null) feeders = b.MergedShapes.Count; });
+        using var log = new EventLog(board.Map);
+        board.RunUntilQuiet();
         // Both landed pieces poured into B in one pass: 3 + 4 + 4 = 11 pops it with the combo number 3.
-        Assert.Equal(2, feeders);
+        var pop = Assert.Single(log.Of(BoardEventKind.Popped));
+        Assert.Equal((new CellPosition(1, 0), 3), (pop.Cell, pop.Combo));
         Assert.Equal(11, board.Map.CollectValue);
         Assert.Equal(0, board.LiquidOnBoard);
     }

@@ -15,8 +15,8 @@ internal enum PlayOutcome
 /// <summary>
 /// Plays a level like a player: it looks at the board and the tray group, tries every column the group can be
 /// dropped over, scores each landing (colours that meet, glasses that would fill up, ice and items next to a
-/// pop, the height of the stack), picks the best one and drags and releases the group there through the real
-/// input path. With a seed it adds a random share to every score, so that different seeds make different
+/// pop, the height of the stack), picks the best one and drops the group there with the tray's drop command,
+/// which takes the finger's checks. With a seed it adds a random share to every score, so that different seeds make different
 /// choices; without one it plays the same way every time.
 /// </summary>
 internal sealed class AutoPlayer
@@ -64,11 +64,14 @@ internal sealed class AutoPlayer
         var movement = session.Movement;
         foreach (int column in RankColumns())
         {
-            session.DragGroupToColumn(column);
-            if (session.Status.GameEnded) return true; // a goal landed during the drag and ended the level
-            if (movement.ShapesAvailable) continue; // refused: try the next choice
-            Drops++;
-            return true;
+            var result = movement.DropAt(column);
+            if (result == DropResult.Dropped)
+            {
+                Drops++;
+                return true;
+            }
+            if (session.Status.GameEnded) return true; // the level ended meanwhile (input is locked)
+            // Refused or out of reach: try the next choice.
         }
         return false;
     }
