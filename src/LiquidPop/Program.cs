@@ -30,6 +30,9 @@ public static class Program
             Console.Error.WriteLine($"LiquidPop: {scriptError}");
             return UsageExitCode;
         }
+        // Board scenes: "--inspector" shows the board inspector (F3) from the start.
+        args = BoardViewerCommandLine.TakeInspector(args, out bool inspector);
+        BoardInspector.ShowOnStart = inspector;
         // Power showcase: "--power WHAT" presses a power button (and fires the power) by itself once the game runs.
         if (!PowerShowcase.TakePower(args, out args, out string? power, out string powerError))
         {

@@ -6,8 +6,8 @@ using LiquidPop.Platform;
 namespace LiquidPop.Content;
 
 /// <summary>
-/// Builds a board scene from a level text: the main camera, the pool with the board templates, the pour resolver
-/// and the board with its top line. Tests build it straight into the running scene; a viewer registers it as a
+/// Builds a board scene from a level text: the main camera, the pool with the board templates, the pour resolver,
+/// the board with its top line and the board inspector. Tests build it straight into the running scene; a viewer registers it as a
 /// scene. The tray, the screens and the feedback components are not part of it.
 /// </summary>
 public static class BoardScene
@@ -36,7 +36,7 @@ public static class BoardScene
         cameraObject.AddComponent<Camera>();
         cameraObject.Transform.Position = new Vector3(0f, 0f, -(configs.CameraDistancePerColumn * Math.Max(level.Column, 1) + 4f));
 
-        var map = BoardAssembly.Build(configs, level).Map;
+        var map = BoardAssembly.Build(configs, level, new BoardAssembly.Options { ShowInspector = options.ShowInspector }).Map;
         return map;
     }
 

@@ -7,12 +7,23 @@ namespace LiquidPop.Content.Art;
 /// <summary>
 /// The executable's part of the board viewer: <c>--level FILE|POSITION</c> (or <c>--level=…</c>) names the board
 /// that the scene "Board" shows (a level file, or a position in the shipped list, 1 for the first; the first
-/// level when not given), and the showcase scenes are registered beside it.
+/// level when not given), <c>--inspector</c> shows the board inspector (F3) from the start in every board scene,
+/// and the showcase scenes are registered beside it.
 /// </summary>
 public static class BoardViewerCommandLine
 {
     /// <summary>The option's name.</summary>
     public const string LevelOption = "--level";
+
+    /// <summary>The option that shows the board inspector from the start.</summary>
+    public const string InspectorOption = "--inspector";
+
+    /// <summary>The arguments without the inspector option; <paramref name="show"/> tells whether it was there.</summary>
+    public static string[] TakeInspector(string[] args, out bool show)
+    {
+        show = args.Contains(InspectorOption);
+        return args.Where(a => a != InspectorOption).ToArray();
+    }
 
     /// <summary>The arguments without the level option, and the option's value (null when absent); false when the option has no value.</summary>
     public static bool TakeLevel(string[] args, out string[] rest, out string? level, out string error)
