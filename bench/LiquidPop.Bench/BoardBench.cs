@@ -22,6 +22,7 @@ public static class BoardBench
     {
         Landing();
         Frames();
+        Events();
     }
 
     private static void Landing()
@@ -79,6 +80,45 @@ public static class BoardBench
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Console.WriteLine($"board: {flying} blobs in flight over {shapes.Count} pieces: {sw.Elapsed.TotalMilliseconds / frames:F4} ms per frame of game logic, "
             + $"{bytes / (double)frames:F1} bytes allocated per frame ({frames} frames)");
+    }
+
+    /// <summary>
+    /// One landing on the full board played until it settles, once without anyone listening to the board's events
+    /// and once with a listener: what listening costs per event (the same seed plays the same settle both times).
+    /// </summary>
+    private static void Events()
+    {
+        long Settle(bool listen, out int events, out long frames)
+        {
+            var random = new Random(3);
+            using var host = new HeadlessHost(3);
+            var map = Build(random, skip: (4, Rows - 1));
+            // The board scene's inspector listens too: take it away so that "nobody listens" holds.
+            GameObject.Destroy(GameObject.FindObjectOfType<BoardInspector>()!.GameObject);
+            host.Step();
+            int count = 0;
+            using var subscription = listen ? R3.ObservableSubscribeExtensions.Subscribe(map.Events.Stream, e => count += e.Units >= 0 ? 1 : 0) : null;
+            var cell = map.GetCellAt(4, Rows - 1)!;
+            var lander = NewPiece(random);
+            lander.Move(cell, false, true, false);
+            GC.Collect();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long start = Time.FrameCount;
+            map.PlayShockWave(cell.Transform.Position);
+            lander.CheckMerge(true);
+            host.RunUntil(() => map.IsQuiet, 120f);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            events = count;
+            frames = Time.FrameCount - start;
+            return bytes;
+        }
+
+        Settle(true, out _, out _); // warm up the pools and the tween store
+        long quiet = Settle(false, out _, out long frames);
+        long listened = Settle(true, out int events, out _);
+        quiet = Math.Min(quiet, Settle(false, out _, out _));
+        Console.WriteLine($"board: one settle of a landing on the full board ({frames} frames, {events} board events): {quiet / 1024.0:F1} KB allocated "
+            + $"with nobody listening, {listened / 1024.0:F1} KB with a listener ({(listened - quiet) / (double)Math.Max(events, 1):F1} bytes per event)");
     }
 
     private static Map Build(Random random, (int, int)? skip)
