@@ -26,7 +26,8 @@ public sealed class BoardInspector : Behaviour
     /// <summary>Draw order of the overlay's canvas: above every screen of the game.</summary>
     public const int CanvasOrder = 1000;
 
-    private const float LineZ = -1.6f;
+    // Just in front of the glasses, so that with a tilted camera the lines stay over the cells they mark.
+    private const float LineZ = -0.6f;
     private const float ArrowWidth = 0.055f;
     private const float HalfOffset = 0.22f;
     private const int CurvePoints = 9;
@@ -245,7 +246,7 @@ public sealed class BoardInspector : Behaviour
                 label.Key = key;
                 label.Text.Text = string.Create(CultureInfo.InvariantCulture, $"{shape.LeftValue}|{shape.RightValue}");
             }
-            Place(camera, label.Rect, shape.Transform.Position + new Vector3(0f, -0.4f * s, LineZ));
+            Place(camera, label.Rect, shape.Transform.Position + new Vector3(0f, -0.4f * s, 0f));
         }
         for (int i = used; i < glassLabels.Count; i++) glassLabels[i].Rect.GameObject.SetActive(false);
     }
