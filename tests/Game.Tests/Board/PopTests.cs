@@ -50,11 +50,16 @@ public class PopTests
     public void Ice_breaks_one_layer_per_cycle_and_the_last_layer_lets_the_piece_pour_again()
     {
         using var board = TestBoard.Load("ice-two-layers");
+        using var log = new EventLog(board.Map);
         var ice = board.At(1, 0)!;
         board.Drop(3, 0, Piece.L(Yellow, 1)); // any landing starts a cycle: both full neighbours pop
         board.RunUntilQuiet();
         Assert.Equal(20, board.Map.CollectValue);
         Assert.Equal(1, ice.IceCubeIndex);
+        // Two pops beside it, one layer broken, told right after the first pop.
+        var told = log.Events.Where(e => e.Kind is BoardEventKind.Popped or BoardEventKind.IceBroken).Select(e => e.Kind).ToList();
+        Assert.Equal([BoardEventKind.Popped, BoardEventKind.IceBroken, BoardEventKind.Popped], told);
+        Assert.Equal((new CellPosition(1, 0), 1), log.Of(BoardEventKind.IceBroken).Select(e => (e.Cell, e.LayersLeft)).Single());
         Assert.False(ice.IceCrushed);
 
         // Next cycle: red 6 (fallen to (0,0)) pours into the drop above it and vanishes beside the ice.
@@ -62,6 +67,7 @@ public class PopTests
         board.RunUntilQuiet();
         Assert.Equal(30, board.Map.CollectValue);
         Assert.Equal(0, ice.IceCubeIndex);
+        Assert.Equal(0, log.Of(BoardEventKind.IceBroken).Last().LayersLeft);
         Assert.True(ice.IceCubeSteps[0]!.ActiveSelf);
         Assert.False(ice.IceCubeSteps[1]!.ActiveSelf);
 
@@ -82,6 +88,7 @@ public class PopTests
         Assert.Equal(2, board.Map.Targets.Single(t => t.IsLockBox).Value);
         Assert.Equal(("20", "40"), (first.LockBoxValueText!.Text, second.LockBoxValueText!.Text));
         board.Map.AddValue(15);
+        using var log = new EventLog(board.Map);
         var firstTurn = first.Valve!.LocalRotation;
         var secondTurn = second.Valve!.LocalRotation;
 
@@ -101,6 +108,7 @@ public class PopTests
         board.Host.StepSeconds(1.2f);
         Assert.Equal("0", first.LockBoxValueText.Text);
         Assert.False(first.LockBox!.ActiveSelf);
+        Assert.Equal(new CellPosition(0, 1), Assert.Single(log.Of(BoardEventKind.LockBoxOpened)).Cell);
         Assert.Equal("15", second.LockBoxValueText.Text);
         Assert.True(second.LockBox!.ActiveSelf);
     }

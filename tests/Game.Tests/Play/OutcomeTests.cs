@@ -3,6 +3,7 @@ using GameAssets.Scripts;
 using GameAssets.Scripts.Level;
 using LiquidPop.Content;
 using LiquidPop.Platform;
+using R3;
 using static GameAssets.Scripts.Level.ShapeColorType;
 
 namespace Game.Tests.Play;
@@ -19,12 +20,19 @@ public class OutcomeTests
         var colors = new[] { Red, Green, Blue };
         for (int r = 0; r < stacked; r++) level.Glass(0, r, colors[r], 1);
         using var session = PlaySession.StartLevel(level);
+        var events = new List<BoardEvent>();
+        using var subscription = session.Map.Events.Stream.Subscribe(events.Add);
 
         session.DropAt(0);
 
         Assert.Equal(lost, session.Status.GameEnded);
         Assert.Equal(lost ? FailType.LimitExceeded : FailType.None, session.Status.FailType);
         Assert.Equal(!lost, session.Movement.ShapesAvailable);
+        // The board tells the cycle's end with the height reached, then the loss.
+        var cycleEnd = events.Last(e => e.Kind == BoardEventKind.CycleEnded);
+        Assert.Equal(stacked, cycleEnd.HighestRow);
+        if (lost) Assert.Equal((BoardEventKind.LevelLost, FailType.LimitExceeded), (events[^1].Kind, events[^1].FailType));
+        else Assert.DoesNotContain(events, e => e.Kind == BoardEventKind.LevelLost);
     }
 
     [Fact]
@@ -117,6 +125,8 @@ public class OutcomeTests
         Analytics.Sink = new Sink(Note);
         Haptics.Sink = new Sink(Note);
         float balance = Currency.Value;
+        var events = new List<BoardEvent>();
+        using var subscription = session.Map.Events.Stream.Subscribe(events.Add);
 
         session.DropAt(1);
 
@@ -128,6 +138,8 @@ public class OutcomeTests
         Assert.NotNull(after);
         Assert.NotSame(before, after); // the success shake started between the advance and the haptic
         Assert.All(log.Skip(3), e => Assert.Same(after, e.Shake));
+        Assert.Equal([BoardEventKind.Popped, BoardEventKind.CycleEnded, BoardEventKind.LevelWon],
+            events.Where(e => e.Kind is BoardEventKind.Popped or BoardEventKind.CycleEnded or BoardEventKind.LevelWon).Select(e => e.Kind));
     }
 
     private static int LevelSystemPosition() => LevelSystem.CurrentLevelIndex;
