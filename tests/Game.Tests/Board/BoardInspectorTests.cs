@@ -85,6 +85,16 @@ public class BoardInspectorTests
         Assert.Contains(Texts(), t => t.Contains("Board inspector"));
     }
 
+    [Fact]
+    public void An_inspector_without_a_board_fails_at_set_up_naming_itself_and_the_board()
+    {
+        using var host = new HeadlessHost();
+        var inspector = new GameObject("Board Inspector").AddComponent<BoardInspector>();
+        var error = Assert.Throws<InvalidOperationException>(() => inspector.Configure(null!));
+        Assert.Contains("BoardInspector", error.Message);
+        Assert.Contains("board", error.Message);
+    }
+
     private static List<string> Texts()
     {
         var items = new List<UiDrawItem>();
