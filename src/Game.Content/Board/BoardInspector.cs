@@ -233,9 +233,10 @@ public sealed class BoardInspector : Behaviour
         var board = map!;
         float s = board.GetSpace();
         int used = 0;
-        foreach (var cell in board.Cells)
+        var cells = board.Cells;
+        for (int c = 0; c < cells.Count; c++)
         {
-            var shape = cell.GetShape();
+            var shape = cells[c].GetShape();
             if (shape == null || shape.LockBoxIndex > 0) continue;
             if (used == glassLabels.Count) glassLabels.Add(NewLabel("Glass", 22f, new Vector2(78f, 30f)));
             var label = glassLabels[used++];
