@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using CasualTools.Utilities;
 using GameAssets.Scripts;
 using GameAssets.Scripts.Level;
 using LiquidPop.Platform;
@@ -89,7 +90,7 @@ public sealed class BoardInspector : Behaviour
     /// <summary>Sets the inspector up for <paramref name="map"/>; it listens to the board's events from now on.</summary>
     public void Configure(Map map, bool visible = false)
     {
-        this.map = map ?? throw new InvalidOperationException("BoardInspector: the board (Map) is missing.");
+        this.map = map ?? throw new MissingLinkException(nameof(BoardInspector), nameof(map));
         subscription?.Dispose();
         subscription = map.Events.Stream.Subscribe(OnEvent);
         SetVisible(visible);

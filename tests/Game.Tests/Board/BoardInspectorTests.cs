@@ -90,9 +90,8 @@ public class BoardInspectorTests
     {
         using var host = new HeadlessHost();
         var inspector = new GameObject("Board Inspector").AddComponent<BoardInspector>();
-        var error = Assert.Throws<InvalidOperationException>(() => inspector.Configure(null!));
-        Assert.Contains("BoardInspector", error.Message);
-        Assert.Contains("board", error.Message);
+        var error = Assert.Throws<CasualTools.Utilities.MissingLinkException>(() => inspector.Configure(null!));
+        Assert.Equal(("BoardInspector", "map"), (error.Owner, error.LinkName));
     }
 
     private static List<string> Texts()
