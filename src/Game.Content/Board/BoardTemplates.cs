@@ -173,6 +173,7 @@ public static class BoardTemplates
             collectableItemIcon: icon,
             iceCubeSteps: steps,
             cameraFeedback: cameraFeedback);
+        ColorSymbolArt.DressPiece(obj, root.Transform, shape, liquid);
         return obj;
     }
 
@@ -186,6 +187,7 @@ public static class BoardTemplates
         var particles = particlesObject.AddComponent<ParticleSystem>();
         MetaballArt.DressBlobDroplets(particles);
         blob.Configure(configs: configs, renderer: sprite, particleSystem: particles);
+        ColorSymbolArt.DressBlob(obj, blob);
         return obj;
     }
 

@@ -21,7 +21,7 @@ public static class SettingsDrawer
     public const float ItemStep = 118f;
 
     /// <summary>Number of items below the gear.</summary>
-    public const int ItemCount = 5;
+    public const int ItemCount = 7;
 
     /// <summary>Height of the open drawer.</summary>
     public const float OpenHeight = ClosedHeight + ItemCount * ItemStep + 14f;
@@ -54,6 +54,7 @@ public static class SettingsDrawer
         var (next, _, _) = Item(background.Transform, "Next Level Button", 4, ScreenIcons.NextLevel, ScreenPalette.Purple);
         previous.OnClick.AddListener(settings.LoadPreviousLevel);
         next.OnClick.AddListener(settings.LoadNextLevel);
+        BuildDesktopItems(parent, background.Transform, assets);
 
         var gearTurn = new GearTurn(gearIcon.Transform);
         var onEnableSettings = Bound(() => gearTurn.To(-90f));
@@ -80,6 +81,21 @@ public static class SettingsDrawer
             onEnableHaptic: onEnableHaptic,
             onDisableHaptic: Bound(() => Restyle(hapticFace, hapticIcon, ScreenIcons.VibrationOff, false)));
         return settings;
+    }
+
+    /// <summary>
+    /// The desktop's own items: the colour-symbols switch (item 5) and the controls button (item 6), which opens the
+    /// "Controls" card over <paramref name="screen"/>.
+    /// </summary>
+    private static void BuildDesktopItems(Transform screen, Transform drawer, ScreenAssets assets)
+    {
+        var (symbols, symbolsFace, symbolsIcon) = Item(drawer, "Color Symbols Button", 5, DesktopIcons.ColorSymbolsOff);
+        var colorSwitch = symbols.GameObject.AddComponent<ColorSymbolsSwitch>();
+        colorSwitch.Configure(symbols, assets.OnNextLevelLoaded,
+            onEnable: Bound(() => Restyle(symbolsFace, symbolsIcon, DesktopIcons.ColorSymbols, true)),
+            onDisable: Bound(() => Restyle(symbolsFace, symbolsIcon, DesktopIcons.ColorSymbolsOff, false)));
+        var (controls, _, _) = Item(drawer, "Controls Button", 6, DesktopIcons.Controls, ScreenPalette.Navy);
+        ControlsCard.Build(screen, controls);
     }
 
     private static (Button Button, Image Face, Image Icon) Item(Transform drawer, string name, int index, Sprite icon, Color? color = null)

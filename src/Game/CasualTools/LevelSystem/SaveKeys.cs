@@ -34,6 +34,9 @@ public static class SaveKeys
     /// <summary>Boolean (1 or 0), default false: the next main-scene load starts the game at once.</summary>
     public const string GameAutoRestartingKey = "gameAutoRestarting";
 
+    /// <summary>Boolean (1 or 0), default false: every liquid half and blob shows the symbol of its colour.</summary>
+    public const string ColorSymbolsKey = "colorSymbols";
+
     /// <summary>Ending of a power's tutorial flag key, which begins with the power's analytics id.</summary>
     public const string TutorialCompletedSuffix = "_tutorialCompleted";
 

@@ -30,6 +30,7 @@ public sealed class Metaball : Behaviour
     private Action<float>? onFlight;
     private Action? onFlightEnded;
     private Action? onLanded;
+    private ShapeColorType flightType;
 
     internal GameConfigs Configs => configs ?? throw new MissingLinkException(GetType().Name, nameof(configs));
 
@@ -46,6 +47,9 @@ public sealed class Metaball : Behaviour
 
     /// <summary>True while the blob is flying.</summary>
     public bool IsFlying => tween is { IsActive: true };
+
+    /// <summary>The colour of the liquid the blob carries (of its latest flight).</summary>
+    public ShapeColorType Type => flightType;
 
     /// <inheritdoc/>
     protected override void Awake()
@@ -82,6 +86,7 @@ public sealed class Metaball : Behaviour
     /// </summary>
     public void Move(ShapeColorType type, Vector3 end, float noiseX, float noiseY, Vector3 vertexPos, float delay, float size, Action? onCompleted)
     {
+        flightType = type;
         var colour = MetaColor(type);
         if (renderer != null) renderer.Color = colour;
         if (particleSystem != null) particleSystem.StartColor = colour;
