@@ -28,11 +28,22 @@ public sealed class BlobSymbolView : Behaviour
         this.symbol = Link.Required(symbol, this, nameof(symbol));
         this.symbols = Link.Required(symbols, this, nameof(symbols));
         this.size = float.IsFinite(size) && size > 0f ? size : 1f;
+        blob.FlightStarted -= OnFlightStarted;
+        blob.FlightStarted += OnFlightStarted;
         Refresh();
     }
 
     /// <inheritdoc/>
     protected override void LateUpdate() => Refresh();
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        if (blob != null) blob.FlightStarted -= OnFlightStarted;
+    }
+
+    // A blob taken from the pool flies before its own first frame: the symbol shows from the launch on.
+    private void OnFlightStarted(Metaball _) => Refresh();
 
     /// <summary>Shows the symbol of the blob's colour while it flies and the mode is on; hides it otherwise.</summary>
     public void Refresh()

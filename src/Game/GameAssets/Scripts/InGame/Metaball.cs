@@ -51,6 +51,9 @@ public sealed class Metaball : Behaviour
     /// <summary>The colour of the liquid the blob carries (of its latest flight).</summary>
     public ShapeColorType Type => flightType;
 
+    /// <summary>Raised when a flight starts, after the blob has taken its colour and size.</summary>
+    public event Action<Metaball>? FlightStarted;
+
     /// <inheritdoc/>
     protected override void Awake()
     {
@@ -100,6 +103,7 @@ public sealed class Metaball : Behaviour
         this.onCompleted = onCompleted;
         tween?.Kill();
         tween = Tweens.Value(0f, 1f, delay, onFlight!).SetEase(Configs.MetaballEase).OnComplete(onFlightEnded);
+        FlightStarted?.Invoke(this);
     }
 
     private void Fly(float v)
