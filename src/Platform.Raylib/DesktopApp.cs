@@ -9,10 +9,12 @@ namespace LiquidPop.Platform.Raylib;
 /// <summary>
 /// The desktop window and its main loop. Each frame: hot keys (F11 full screen, F12 screenshot into the data
 /// folder), the letterboxed view (the game's 9:16 picture, as large as fits, bars around it) becomes the engine's
-/// screen size, mouse and keys are fed to the engine's input (the pointer mapped into the view, origin bottom-left),
+/// screen size, mouse, keys and gamepads are fed to the engine's input (the pointer mapped into the view, origin bottom-left),
 /// then <see cref="Engine.Step"/> runs with a render step that draws every camera and then the interface (the
 /// cameras of the screen are left out while an opaque interface picture covers the whole view), the frame is shown,
-/// audio is updated and the loop waits for the next frame (60 per second unless the game asks otherwise).
+/// audio is updated and the loop waits for the next frame (60 per second unless the game asks otherwise). The
+/// window's size, position and full-screen state are kept in the settings (<see cref="WindowMemory"/>) and restored
+/// at the next start.
 /// </summary>
 public sealed class DesktopApp
 {
@@ -49,10 +51,13 @@ public sealed class DesktopApp
         if (!DisplayProbe.TryReach(out string reason)) return WindowFailed(reason);
         SetTraceLogLevel(RL.TraceLogLevel.Warning);
         SetConfigFlags(RL.ConfigFlags.ResizableWindow);
-        InitWindow(options.WindowWidth, options.WindowHeight, Title);
+        var memory = new WindowMemory(Prefs.Store);
+        bool keepSize = options.WindowSizeGiven || memory.Saved == null;
+        InitWindow(keepSize ? options.WindowWidth : memory.Saved!.Value.Width, keepSize ? options.WindowHeight : memory.Saved!.Value.Height, Title);
         if (!IsWindowReady()) return WindowFailed("the window or its OpenGL 3.3 context could not be created");
         SetExitKey(RL.KeyboardKey.Null);
-        SetWindowMinSize(90, 160);
+        SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        memory.Restore(keepSize: options.WindowSizeGiven);
 
         var shaders = new ShaderLibrary();
         ConfigureShaders?.Invoke(shaders);
@@ -68,7 +73,7 @@ public sealed class DesktopApp
             var first = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
             Screen.SetSize((int)first.Width, (int)first.Height);
             SceneManager.LoadScene(startScene);
-            RunLoop(pass, canvas, audio.Update);
+            RunLoop(pass, canvas, audio.Update, memory);
             if (options.Frames != null)
             {
                 var vp = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
@@ -77,6 +82,7 @@ public sealed class DesktopApp
         }
         finally
         {
+            memory.Write();
             // GPU and audio resources go before the window and its GL context.
             audio.Shutdown();
             canvas.Dispose();
@@ -97,7 +103,7 @@ public sealed class DesktopApp
         return WindowFailedExitCode;
     }
 
-    private void RunLoop(MeshRenderPass pass, Ui.RaylibCanvasRenderer canvas, Action audioUpdate)
+    private void RunLoop(MeshRenderPass pass, Ui.RaylibCanvasRenderer canvas, Action audioUpdate, WindowMemory memory)
     {
         float dt = 1f / 60f;
         double previousEnd = pacer.Now;
@@ -119,6 +125,7 @@ public sealed class DesktopApp
             string? screenshot = null;
             if (IsKeyPressed(RL.KeyboardKey.F11)) ToggleBorderlessWindowed();
             if (IsKeyPressed(RL.KeyboardKey.F12)) screenshot = NextScreenshotPath();
+            memory.Track(frameStart);
 
             viewport = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
             Screen.SetSize((int)viewport.Width, (int)viewport.Height);

@@ -31,6 +31,9 @@ public sealed class DesktopOptions
     /// <summary>Starting window height in pixels.</summary>
     public int WindowHeight { get; private set; } = 960;
 
+    /// <summary>Whether the window's size was given on the command line (it then wins over the size saved last time).</summary>
+    public bool WindowSizeGiven { get; private set; }
+
     /// <summary>Whether help was asked for.</summary>
     public bool Help { get; private set; }
 
@@ -97,6 +100,7 @@ public sealed class DesktopOptions
                     }
                     options.WindowWidth = w;
                     options.WindowHeight = h;
+                    options.WindowSizeGiven = true;
                     break;
                 default:
                     error = $"unknown option \"{name}\"";
