@@ -167,6 +167,26 @@ public sealed class DesktopApp
         float wheel = GetMouseWheelMove();
         if (wheel != 0f) feed.AddScroll(wheel);
         foreach (var (key, rk) in KeyMap.All) feed.SetKey(key, IsKeyDown(rk));
+        FeedGamepads(feed);
+    }
+
+    /// <summary>Every gamepad slot, polled each frame, so that a pad plugged in while the game runs simply works.</summary>
+    private static void FeedGamepads(InputFeed feed)
+    {
+        for (int pad = 0; pad < Input.MaxGamepads; pad++)
+        {
+            bool available = IsGamepadAvailable(pad);
+            feed.SetGamepadConnected(pad, available);
+            if (!available) continue;
+            foreach (var (button, rb) in GamepadMap.Buttons) feed.SetGamepadButton(pad, button, IsGamepadButtonDown(pad, rb));
+            int axes = GetGamepadAxisCount(pad);
+            foreach (var (axis, ra, sign) in GamepadMap.Axes)
+            {
+                if ((int)ra >= axes) continue;
+                float v = GetGamepadAxisMovement(pad, ra);
+                feed.SetGamepadAxis(pad, axis, axis is GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger ? GamepadMap.Trigger(v) : v * sign);
+            }
+        }
     }
 
     /// <summary>A window point (pixels, origin top-left, y down) as a point of the view (pixels, origin its bottom-left, y up).</summary>

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace LiquidPop.Platform;
 
 /// <summary>
-/// Fingers, keyboard and mouse, fed by the backend or a test through <see cref="Feed"/> and applied in the input
+/// Fingers, keyboard, mouse and gamepads, fed by the backend or a test through <see cref="Feed"/> and applied in the input
 /// phase at the start of every frame. The left mouse button is finger 0. Screen positions are pixels with the
 /// origin at the bottom-left and y up.
 /// </summary>
@@ -209,7 +209,7 @@ public static partial class Input
 
     // ---- frame ----
 
-    /// <summary>Applies the fed input: key, button and mouse states, then fingers and their events.</summary>
+    /// <summary>Applies the fed input: key, button and mouse states, gamepads and their connection events, then fingers and their events.</summary>
     internal static void BeginFrame()
     {
         foreach (var k in keys) k.Apply();
@@ -220,6 +220,7 @@ public static partial class Input
         touchPositions[0] = mousePosition;
         scrollDelta = pendingScroll;
         pendingScroll = 0f;
+        ApplyGamepads();
         UpdateFingers(Time.UnscaledDeltaTime);
         RaiseFingerEvents();
     }
@@ -288,6 +289,7 @@ public static partial class Input
         tapThreshold = DefaultTapThreshold;
         overInterfaceTest = NeverOverInterface;
         ClearFingerEvents();
+        ResetGamepads();
         Camera.ResetRegistry();
         Physics.ResetRegistry();
     }

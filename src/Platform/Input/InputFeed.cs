@@ -65,11 +65,38 @@ public sealed class InputFeed
         if (float.IsFinite(notches)) Input.pendingScroll += notches;
     }
 
-    /// <summary>Releases every key, button and touch (for example when the window loses focus).</summary>
+    /// <summary>Plugs a gamepad into a slot (0 to <see cref="Input.MaxGamepads"/> − 1) or unplugs it; unplugging lets go of its buttons and sticks. Other slots are ignored.</summary>
+    public void SetGamepadConnected(int pad, bool connected)
+    {
+        if (pad >= 0 && pad < Input.MaxGamepads) Input.gamepads[pad].Feed(connected);
+    }
+
+    /// <summary>Presses or releases a button of a plugged-in gamepad; ignored for an empty slot.</summary>
+    public void SetGamepadButton(int pad, GamepadButton button, bool down)
+    {
+        int i = (int)button;
+        if (pad < 0 || pad >= Input.MaxGamepads || i < 0 || i >= GamepadState.ButtonCount) return;
+        var g = Input.gamepads[pad];
+        if (g.RawConnected || !down) g.Buttons[i].Feed(down);
+    }
+
+    /// <summary>Sets an axis of a plugged-in gamepad (sticks clamped to −1..1 with y up, triggers to 0..1); ignored for an empty slot or a value that is not a number.</summary>
+    public void SetGamepadAxis(int pad, GamepadAxis axis, float value)
+    {
+        int i = (int)axis;
+        if (pad < 0 || pad >= Input.MaxGamepads || i < 0 || i >= GamepadState.AxisCount || !float.IsFinite(value)) return;
+        var g = Input.gamepads[pad];
+        if (!g.RawConnected) return;
+        bool trigger = axis is GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger;
+        g.RawAxes[i] = Math.Clamp(value, trigger ? 0f : -1f, 1f);
+    }
+
+    /// <summary>Releases every key, button, touch and gamepad button and lets the sticks go (for example when the window loses focus).</summary>
     public void ReleaseAll()
     {
         foreach (var k in Input.keys) k.Feed(false);
         foreach (var b in Input.mouseButtons) b.Feed(false);
         foreach (var t in Input.touchButtons) t.Feed(false);
+        foreach (var g in Input.gamepads) g.ReleaseAll();
     }
 }
