@@ -86,7 +86,7 @@ public static class GameScene
             return;
         }
         Last = null;
-        LevelProblemScreen.Build(assets, check);
+        DesktopKeys.ForProblemScreen(LevelProblemScreen.Build(assets, check));
     }
 
     /// <summary>Builds the main scene from the run's shared assets; call it from a scene builder.</summary>
@@ -133,6 +133,7 @@ public static class GameScene
         var (powers, action) = BuildPowers(assets, ui);
 
         Last = new Parts { Ui = ui, Pool = board.Pool, MergeHandler = board.MergeHandler, Map = board.Map, Movement = board.Tray!, Status = status, Powers = powers, PowerAction = action };
+        DesktopKeys.Build(ui, board.Tray!, powers);
         return Last;
     }
 

@@ -187,4 +187,26 @@ public static class UiInput
         }
         return found;
     }
+
+    /// <summary>
+    /// Whether a pointer pressed at the middle of a control now would reach it: the topmost graphic that takes input
+    /// there belongs to the control, and the control is interactable. A control under a cover, hidden, faded out or
+    /// off its clip rectangle cannot be reached.
+    /// </summary>
+    public static bool IsReachable(Selectable control)
+    {
+        ArgumentNullException.ThrowIfNull(control);
+        if (!control.IsAlive || !control.IsInteractableInHierarchy) return false;
+        var rect = RectTransform.Of(control.GameObject).ScreenRect;
+        var middle = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
+        return FindSelectable(Raycast(middle)) == control;
+    }
+
+    /// <summary>Clicks a button the way a pointer would at its middle: only when it is reachable there (see <see cref="IsReachable"/>). True when it was clicked.</summary>
+    public static bool Press(Button button)
+    {
+        if (!IsReachable(button)) return false;
+        button.Click();
+        return true;
+    }
 }

@@ -24,10 +24,13 @@ internal sealed class AutoPlayer
     private readonly PlaySession session;
     private readonly Random? random;
     private readonly float noise;
+    private readonly Func<int, DropResult>? dropAt;
 
-    public AutoPlayer(PlaySession session, int? seed = null, float noise = 6f)
+    /// <param name="dropAt">How the group is brought over a column and dropped; the tray's drop command by default.</param>
+    public AutoPlayer(PlaySession session, int? seed = null, float noise = 6f, Func<int, DropResult>? dropAt = null)
     {
         this.session = session;
+        this.dropAt = dropAt;
         if (seed.HasValue) random = new Random(seed.Value);
         this.noise = seed.HasValue ? noise : 0f;
     }
@@ -64,7 +67,7 @@ internal sealed class AutoPlayer
         var movement = session.Movement;
         foreach (int column in RankColumns())
         {
-            var result = movement.DropAt(column);
+            var result = dropAt != null ? dropAt(column) : movement.DropAt(column);
             if (result == DropResult.Dropped)
             {
                 Drops++;

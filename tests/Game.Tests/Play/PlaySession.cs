@@ -37,15 +37,16 @@ internal sealed class PlaySession : IDisposable
     public static IReadOnlyList<LevelFile> ShippedLevels => ContentLevels.LoadLevelFiles();
 
     /// <summary>Loads the main scene on the level at <paramref name="position"/> and steps until the first group is shown and play has started.</summary>
+    /// <param name="menu">Away from the first position, start on the menu (as a fresh start does) instead of straight in the game.</param>
     public static PlaySession Start(IReadOnlyList<LevelFile> levels, int position = 0, int seed = 12345,
-        Action<GameConfigs>? tune = null, Action<RunAssets>? beforeLoad = null)
+        Action<GameConfigs>? tune = null, Action<RunAssets>? beforeLoad = null, bool menu = false)
     {
         var host = new HeadlessHost(seed);
         var assets = GameScene.Register(levels);
         tune?.Invoke(assets.Configs);
         beforeLoad?.Invoke(assets);
         assets.LevelSystem.SetLevel(position);
-        if (position != 0) LevelLoader.SetGameAutoRestarting(true);
+        if (position != 0 && !menu) LevelLoader.SetGameAutoRestarting(true);
         var session = new PlaySession(host, assets);
         host.LoadScene(GameScene.Name);
         if (!host.RunUntil(() => Movement.Instance is { ShapesAvailable: true } || Movement.Instance?.MoveLeft == 0, 5f))

@@ -336,4 +336,13 @@ public sealed partial class UIHandler : Behaviour
         rectTransform.AnchorMin = anchorMin;
         rectTransform.AnchorMax = anchorMax;
     }
+
+    /// <summary>Whether the obstacle information is shown and waits for a finger to be lifted (or a key) to go.</summary>
+    public bool TutorialInformationWaiting => fingerUpHandler != null;
+
+    /// <summary>Sends the obstacle information away as a lifted finger does; nothing happens while it is not waiting.</summary>
+    public void DismissTutorialInformation()
+    {
+        if (fingerUpHandler != null) OnFingerUpTutorialInfo(null!);
+    }
 }
