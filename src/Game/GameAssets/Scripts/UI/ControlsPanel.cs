@@ -23,20 +23,17 @@ public sealed class ControlsPanel : Behaviour
     public bool IsOpen => open;
 
     /// <summary>
-    /// The one set-up of this component, called by the scene builder before it wakes. Required: the fade group of
-    /// the panel; the button that opens it, its close button and its backdrop are optional.
+    /// The one set-up of this component, called by the scene builder. Required: the fade group of the panel; the
+    /// button that opens it, its close button and its backdrop are optional. The buttons are bound here: the panel
+    /// sleeps (inactive) until its button first opens it.
     /// </summary>
     public void Configure(CanvasGroup canvasGroup, Button? openButton = null, Button? closeButton = null, Button? backdrop = null)
     {
         this.canvasGroup = Link.Required(canvasGroup, this, nameof(canvasGroup));
+        Unbind();
         this.openButton = openButton;
         this.closeButton = closeButton;
         this.backdrop = backdrop;
-    }
-
-    /// <inheritdoc/>
-    protected override void Awake()
-    {
         openButton?.OnClick.AddListener(OnOpenClicked);
         closeButton?.OnClick.AddListener(OnCloseClicked);
         backdrop?.OnClick.AddListener(Hide);
@@ -45,10 +42,15 @@ public sealed class ControlsPanel : Behaviour
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
+        Unbind();
+        tween?.Kill();
+    }
+
+    private void Unbind()
+    {
         openButton?.OnClick.RemoveListener(OnOpenClicked);
         closeButton?.OnClick.RemoveListener(OnCloseClicked);
         backdrop?.OnClick.RemoveListener(Hide);
-        tween?.Kill();
     }
 
     /// <summary>Fades the panel in over the screen.</summary>
