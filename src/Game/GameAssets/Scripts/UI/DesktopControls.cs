@@ -127,7 +127,9 @@ public sealed class DesktopControls : Behaviour
         }
         if (powerFocus >= 0 && Pad(GamepadButton.South))
         {
-            UiInput.Press(powerButtons[powerFocus]);
+            var focused = powerButtons[powerFocus];
+            ClearPowerFocus();
+            UiInput.Press(focused);
             return;
         }
         if (direction != 0) ClearPowerFocus();
