@@ -85,7 +85,8 @@ public class InputStormTests(ITestOutputHelper output)
     }
 
     /// <summary>
-    /// Does what a player would to play on: leaves the cube scene by its menu button, closes the settings drawer,
+    /// Does what a player would to play on: leaves the cube scene by its menu button, closes the "Controls" card, the
+    /// power purchase popup and the settings drawer,
     /// presses play on the menu, restarts or goes on from a result panel; then drops the group on the first column
     /// that takes it. True when a drop landed.
     /// </summary>
@@ -104,6 +105,17 @@ public class InputStormTests(ITestOutputHelper output)
             if (parts == null) return false;
             var ui = parts.Ui;
             var status = parts.Status;
+            var card = GameObject.FindObjectOfType<ControlsPanel>();
+            if (card is { IsOpen: true })
+            {
+                Tap(s, card.GetComponentsInChildren<Button>().First(b => b.GameObject.Name == "Close Button"));
+                continue;
+            }
+            if (parts.Powers.Purchase.IsShown)
+            {
+                Tap(s, parts.Powers.Purchase.GetComponentsInChildren<Button>().First(b => b.GameObject.Name == "Close Button"));
+                continue;
+            }
             if (status.GameEnded)
             {
                 var button = ui.FailPanel.GameObject.ActiveSelf
