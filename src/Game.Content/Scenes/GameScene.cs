@@ -133,7 +133,7 @@ public static class GameScene
         var (powers, action) = BuildPowers(assets, ui);
 
         Last = new Parts { Ui = ui, Pool = board.Pool, MergeHandler = board.MergeHandler, Map = board.Map, Movement = board.Tray!, Status = status, Powers = powers, PowerAction = action };
-        DesktopKeys.Build(ui, board.Tray!, powers);
+        DesktopKeys.Build(ui, board.Tray!, powers, action, board.Map);
         return Last;
     }
 

@@ -23,6 +23,7 @@ public static class ControlsCard
         ("Move the glasses", "Left, Right\nA, D", "D-pad\nleft stick"),
         ("Drop", "Down, Space\nEnter", "A"),
         ("Powers", "1 2 3 4", "LB / RB\nthen A"),
+        ("Aim a power", "Arrows\nthen Enter", "D-pad\nthen A"),
         ("Confirm", "Enter", "A"),
         ("Back, settings", "Esc", "B, Start"),
         ("Full screen", "F11", ""),

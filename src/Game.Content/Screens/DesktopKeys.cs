@@ -13,7 +13,7 @@ namespace LiquidPop.Content.Screens;
 public static class DesktopKeys
 {
     /// <summary>The keys of the main scene, once all its parts are built; also lifts the "Controls" card above the rest of the game screen.</summary>
-    public static DesktopControls Build(GameSceneUi.Parts ui, Movement movement, PowerPanelParts? powers)
+    public static DesktopControls Build(GameSceneUi.Parts ui, Movement movement, PowerPanelParts? powers, PowerAction? action = null, Map? board = null)
     {
         ArgumentNullException.ThrowIfNull(ui);
         ArgumentNullException.ThrowIfNull(movement);
@@ -62,7 +62,8 @@ public static class DesktopKeys
 
         var settingsButton = FindButton(ui.Settings.GameObject, "Setting Button");
         var controls = new GameObject("Desktop Controls").AddComponent<DesktopControls>();
-        controls.Configure(movement, ui.Screens, ui.Settings, settingsButton, ui.GamePanel, panels, powerButtons, armed, ring);
+        controls.Configure(movement, ui.Screens, ui.Settings, settingsButton, ui.GamePanel, panels, powerButtons, armed, ring,
+            action, board, action != null ? TargetMarker() : null);
         return controls;
     }
 
@@ -79,6 +80,20 @@ public static class DesktopKeys
     public static Button FindButton(GameObject root, string name) =>
         root.GetComponentsInChildren<Button>(includeInactive: true).FirstOrDefault(b => b.GameObject.Name == name)
         ?? throw new InvalidOperationException($"\"{root.Name}\" has no button named \"{name}\" for the keys to press.");
+
+    /// <summary>The marker over the glass an armed power is aimed at from the keys: a thick amber frame round the glass, over the board's darkening.</summary>
+    private static GameObject TargetMarker()
+    {
+        var marker = new GameObject("Power Target");
+        var frame = marker.AddComponent<SpriteRenderer>();
+        // 160 pixels at 100 per unit, scaled to a little more than a cell.
+        frame.Sprite = UiSprites.RoundedRect(160, 160, 40f, Color.Clear, 14f, Color.White);
+        frame.Color = ScreenPalette.Amber;
+        frame.SortingOrder = GameSceneUi.ShapeMaskSortingOrder + 4;
+        marker.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
+        marker.SetActive(false);
+        return marker;
+    }
 
     private static RectTransform FocusRing(Transform parent)
     {

@@ -196,6 +196,45 @@ public class KeyPanelTests
     }
 
     [Fact]
+    public void An_armed_power_is_aimed_with_the_arrows_from_glass_to_glass_and_fired_with_Enter()
+    {
+        using var game = PowerGame.Start(Board(), counts: (2, 0, 0));
+        var host = game.Host;
+        var keys = GameObject.FindObjectOfType<DesktopControls>()!;
+        var marker = GameObject.FindObjectsOfType<SpriteRenderer>(includeInactive: true).Single(r => r.GameObject.Name == "Power Target").GameObject;
+        Assert.False(marker.ActiveSelf);
+        int column = game.Movement.GroupColumn;
+        var glasses = game.Glasses();
+
+        host.TapKey(Key.Digit1);
+        host.StepSeconds(PowerPanel.InfoFadeDuration + 0.05f);
+        Assert.True(game.Armed);
+        host.Step();
+        // The marker starts on the highest glass under the tray group, or the nearest column's.
+        Assert.Same(glasses[(2, 0)], keys.PowerTarget);
+        Assert.True(marker.ActiveSelf);
+        Assert.Equal(glasses[(2, 0)].Transform.Position.X, marker.Transform.Position.X, 3);
+
+        foreach (var (key, at) in new[] { (Key.RightArrow, (4, 0)), (Key.RightArrow, (4, 0)), (Key.UpArrow, (4, 0)), (Key.A, (2, 0)), (Key.LeftArrow, (0, 0)) })
+        {
+            host.TapKey(key);
+            Assert.Same(glasses[at], keys.PowerTarget);
+        }
+        // Aiming moves nothing of the tray.
+        Assert.Equal(column, game.Movement.GroupColumn);
+        Assert.Single(game.Movement.Shapes);
+
+        host.TapKey(Key.Enter);
+        host.StepSeconds(3f);
+        Assert.False(game.Glasses().ContainsKey((0, 0)));
+        Assert.True(game.Glasses().ContainsKey((2, 0)));
+        Assert.Equal(1, game.Point.Value);
+        Assert.Null(game.Panel.Data);
+        Assert.False(marker.ActiveSelf);
+        Assert.Single(game.Movement.Shapes);
+    }
+
+    [Fact]
     public void The_obstacle_information_goes_with_Enter_as_with_a_lifted_finger()
     {
         using var game = PowerGame.Start(Board(), ContentConfigs.IceCubeTutorialLevel);

@@ -126,22 +126,34 @@ public sealed partial class PowerAction : Behaviour
     public void OnFingerDown(Finger finger)
     {
         if (!IsAlive || !inputEnabled || finger.StartedOverGui) return;
-        var shape = GetShape(finger);
-        if (shape == null || data == null || shape.Cell == null || shape.Cell.GetShape() != shape) return;
+        UseOn(GetShape(finger));
+    }
+
+    /// <summary>Whether an armed power waits for a glass (the Point and line powers, once their info box has faded in).</summary>
+    public bool WaitsForGlass => IsAlive && inputEnabled && data != null && data.Type != PowerType.Shuffle;
+
+    /// <summary>
+    /// Fires the armed power at a glass that sits in a board cell, as a touch on it does (the keyboard chooses the
+    /// glass this way); true when it fired. Ignored while nothing is armed or the power waits for its confirm button.
+    /// </summary>
+    public bool UseOn(ColorShape? shape)
+    {
+        if (!IsAlive || !inputEnabled) return false;
+        if (shape == null || data == null || shape.Cell == null || shape.Cell.GetShape() != shape) return false;
         switch (data.Type)
         {
             case PowerType.Point:
                 Point(shape);
-                break;
+                return true;
             case PowerType.Vertical:
                 Vertical(shape);
-                break;
+                return true;
             case PowerType.Horizontal:
                 Horizontal(shape);
-                break;
-            case PowerType.Shuffle:
+                return true;
+            default:
                 // The Shuffle power is fired by its own confirm button.
-                break;
+                return false;
         }
     }
 

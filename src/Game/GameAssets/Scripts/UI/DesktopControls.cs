@@ -6,7 +6,8 @@ namespace GameAssets.Scripts;
 /// <summary>
 /// Keyboard and gamepad play in the main scene. Left and Right (or A and D, the D-pad, the left stick) move the tray
 /// group one column at a time, repeating while held; Down, Space or Enter (the pad's A) drop it; 1 to 4 press the
-/// four power buttons, and the pad's shoulder buttons step a focus over them that A presses; Enter and A press the
+/// four power buttons, and the pad's shoulder buttons step a focus over them that A presses; an armed power is aimed
+/// with the arrows (a marker steps from glass to glass) and fired with Enter, Space or A; Enter and A press the
 /// default button of an open panel; Esc (the pad's B or Start) takes the open panel's way back, disarms an armed
 /// power or shuts the settings drawer, and otherwise Esc and Start open the drawer. Every button is pressed the way
 /// the pointer would press it at its middle, so a covered, hidden or fading-out button is not pressed, and every drop
@@ -33,6 +34,10 @@ public sealed class DesktopControls : Behaviour
     private Button[] powerButtons = [];
     private Func<int>? armedPower;
     private RectTransform? powerFocusRing;
+    private PowerAction? powerAction;
+    private Map? board;
+    private GameObject? powerTarget;
+    private ColorShape? target;
 
     private int heldDirection;
     private int stickDirection;
@@ -42,6 +47,9 @@ public sealed class DesktopControls : Behaviour
     /// <summary>The power button the pad's shoulder buttons point at (0 to 3), or −1.</summary>
     public int PowerFocus => powerFocus;
 
+    /// <summary>The glass an armed power is aimed at from the keys, or null.</summary>
+    public ColorShape? PowerTarget => target;
+
     /// <summary>The panels in the order they are asked, topmost first.</summary>
     public IReadOnlyList<KeyPanel> Panels => panels;
 
@@ -49,13 +57,20 @@ public sealed class DesktopControls : Behaviour
     /// The one set-up of this component, called by the scene builder. All links may be left out where the scene has
     /// no such part (the level-problem screen has one panel and no tray): the tray, the screen controller (for the
     /// obstacle information), the settings drawer and its gear, the game screen (tray and power keys only act while
-    /// it shows), the panels topmost first, the four power buttons, which of them is armed (−1 for none) and the
-    /// ring that shows the shoulder buttons' focus.
+    /// it shows), the panels topmost first, the four power buttons, which of them is armed (−1 for none), the
+    /// ring that shows the shoulder buttons' focus, and for aiming an armed power from the keys the power component,
+    /// the board and a marker shown over the glass aimed at.
     /// </summary>
     public void Configure(Movement? movement = null, UIHandler? screens = null, UISettings? settings = null,
         Button? settingsButton = null, GameObject? gameScreen = null, IReadOnlyList<KeyPanel>? panels = null,
-        IReadOnlyList<Button>? powerButtons = null, Func<int>? armedPower = null, RectTransform? powerFocusRing = null)
+        IReadOnlyList<Button>? powerButtons = null, Func<int>? armedPower = null, RectTransform? powerFocusRing = null,
+        PowerAction? powerAction = null, Map? board = null, GameObject? powerTarget = null)
     {
+        if (powerAction != null && board == null) throw new MissingLinkException(nameof(DesktopControls), nameof(board));
+        this.powerAction = powerAction;
+        this.board = board;
+        this.powerTarget = powerTarget;
+        powerTarget?.SetActive(false);
         if (settings != null && settingsButton == null) throw new MissingLinkException(nameof(DesktopControls), nameof(settingsButton));
         this.movement = movement;
         this.screens = screens;
@@ -113,6 +128,7 @@ public sealed class DesktopControls : Behaviour
             return;
         }
 
+
         for (int i = 0; i < powerButtons.Length && i < 4; i++)
             if (Input.GetKeyDown(Key.Digit1 + i))
             {
@@ -120,6 +136,15 @@ public sealed class DesktopControls : Behaviour
                 UiInput.Press(powerButtons[i]);
                 return;
             }
+        if (powerAction != null && powerAction.WaitsForGlass && TrayIsOursOrIdle)
+        {
+            ClearPowerFocus();
+            Follow(0);
+            Aim();
+            return;
+        }
+        Aim(clear: true);
+
         if (powerButtons.Length > 0)
         {
             if (Pad(GamepadButton.RightShoulder)) StepPowerFocus(1);
@@ -140,6 +165,74 @@ public sealed class DesktopControls : Behaviour
 
     /// <inheritdoc/>
     protected override void OnDisable() => ClearPowerFocus();
+
+    // No finger or mouse button down: the keys may act.
+    private static bool TrayIsOursOrIdle => Input.Fingers.Count == 0;
+
+    /// <summary>
+    /// Aims the armed power from the keys: the arrows (and W, A, S, D, the D-pad) step the marker to the next glass
+    /// in that direction, Enter, Space or A fire the power at it. <paramref name="clear"/> puts the marker away.
+    /// </summary>
+    private void Aim(bool clear = false)
+    {
+        if (clear || powerAction == null || board == null)
+        {
+            target = null;
+            if (powerTarget is { IsAlive: true } marker && marker.ActiveSelf) marker.SetActive(false);
+            return;
+        }
+        if (!OnBoard(target)) target = FirstGlass();
+        int dx = (Pressed(Key.RightArrow, Key.D, GamepadButton.DPadRight) ? 1 : 0) - (Pressed(Key.LeftArrow, Key.A, GamepadButton.DPadLeft) ? 1 : 0);
+        int dy = (Pressed(Key.UpArrow, Key.W, GamepadButton.DPadUp) ? 1 : 0) - (Pressed(Key.DownArrow, Key.S, GamepadButton.DPadDown) ? 1 : 0);
+        if (target != null && (dx != 0 || dy != 0)) target = NextGlass(target, dx, dy) ?? target;
+        if (powerTarget is { IsAlive: true } m)
+        {
+            bool shown = target != null;
+            if (shown) m.Transform.Position = target!.Transform.Position + new System.Numerics.Vector3(0f, 0f, -0.4f);
+            if (m.ActiveSelf != shown) m.SetActive(shown);
+        }
+        bool fireKey = Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter) || Pad(GamepadButton.South);
+        if (fireKey && target != null && powerAction.UseOn(target)) Aim(clear: true);
+    }
+
+    private static bool Pressed(Key key, Key other, GamepadButton button) =>
+        Input.GetKeyDown(key) || Input.GetKeyDown(other) || Input.GetGamepadButtonDown(button);
+
+    private bool OnBoard(ColorShape? shape) => shape != null && shape.IsAlive && shape.Cell != null && shape.Cell.GetShape() == shape;
+
+    /// <summary>The glass to aim at first: the highest one in the column under the tray group, else the nearest column that has one.</summary>
+    private ColorShape? FirstGlass()
+    {
+        var map = board!;
+        int columns = map.ColumnCount;
+        int start = movement != null && movement.IsAlive && movement.GroupColumn >= 0 ? movement.GroupColumn : columns / 2;
+        for (int d = 0; d < columns * 2; d++)
+        {
+            int column = start + (d % 2 == 0 ? d / 2 : -(d / 2 + 1));
+            if (column < 0 || column >= columns) continue;
+            ColorShape? top = null;
+            foreach (var cell in map.GetCellsInColumn(column))
+                if (cell.GetShape() is { } shape && OnBoard(shape)) top = shape;
+            if (top != null) return top;
+        }
+        return null;
+    }
+
+    /// <summary>The nearest glass from <paramref name="from"/> along a direction (one of dx, dy is 0), or null.</summary>
+    private ColorShape? NextGlass(ColorShape from, int dx, int dy)
+    {
+        var map = board!;
+        int c = from.Cell!.Column, r = from.Cell.Row;
+        if (dx != 0 && dy != 0) dy = 0;
+        for (int step = 1; step < 64; step++)
+        {
+            int column = c + dx * step, row = r + dy * step;
+            var cell = map.GetCellAt(column, row);
+            if (cell == null) return null;
+            if (cell.GetShape() is { } shape && OnBoard(shape)) return shape;
+        }
+        return null;
+    }
 
     private bool GameShowing => gameScreen == null || (gameScreen.IsAlive && gameScreen.ActiveInHierarchy);
 
