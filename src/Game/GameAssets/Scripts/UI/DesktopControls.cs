@@ -66,12 +66,8 @@ public sealed class DesktopControls : Behaviour
         IReadOnlyList<Button>? powerButtons = null, Func<int>? armedPower = null, RectTransform? powerFocusRing = null,
         PowerAction? powerAction = null, Map? board = null, GameObject? powerTarget = null)
     {
-        if (powerAction != null && board == null) throw new MissingLinkException(nameof(DesktopControls), nameof(board));
-        this.powerAction = powerAction;
-        this.board = board;
-        this.powerTarget = powerTarget;
-        powerTarget?.SetActive(false);
         if (settings != null && settingsButton == null) throw new MissingLinkException(nameof(DesktopControls), nameof(settingsButton));
+        if (powerAction != null && board == null) throw new MissingLinkException(nameof(DesktopControls), nameof(board));
         this.movement = movement;
         this.screens = screens;
         this.settings = settings;
@@ -82,6 +78,10 @@ public sealed class DesktopControls : Behaviour
         this.armedPower = armedPower;
         this.powerFocusRing = powerFocusRing;
         powerFocusRing?.GameObject.SetActive(false);
+        this.powerAction = powerAction;
+        this.board = board;
+        this.powerTarget = powerTarget;
+        powerTarget?.SetActive(false);
     }
 
     /// <inheritdoc/>
@@ -127,7 +127,6 @@ public sealed class DesktopControls : Behaviour
             Follow(0);
             return;
         }
-
 
         for (int i = 0; i < powerButtons.Length && i < 4; i++)
             if (Input.GetKeyDown(Key.Digit1 + i))
