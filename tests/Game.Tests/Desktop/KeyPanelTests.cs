@@ -196,7 +196,7 @@ public class KeyPanelTests
     }
 
     [Fact]
-    public void An_armed_power_is_aimed_with_the_arrows_from_glass_to_glass_and_fired_with_Enter()
+    public void An_armed_power_is_aimed_with_the_arrows_or_the_stick_from_glass_to_glass_and_fired_with_Enter()
     {
         using var game = PowerGame.Start(Board(), counts: (2, 0, 0));
         var host = game.Host;
@@ -220,6 +220,18 @@ public class KeyPanelTests
             host.TapKey(key);
             Assert.Same(glasses[at], keys.PowerTarget);
         }
+        // A gamepad's stick steps once per push, however long it is held.
+        Input.Feed.SetGamepadConnected(0, true);
+        Input.Feed.SetGamepadAxis(0, GamepadAxis.LeftX, 0.9f);
+        host.StepSeconds(0.5f);
+        Assert.Same(glasses[(2, 0)], keys.PowerTarget);
+        Input.Feed.SetGamepadAxis(0, GamepadAxis.LeftX, 0f);
+        host.Step();
+        Input.Feed.SetGamepadAxis(0, GamepadAxis.LeftX, -0.9f);
+        host.Step();
+        Input.Feed.SetGamepadAxis(0, GamepadAxis.LeftX, 0f);
+        host.Step();
+        Assert.Same(glasses[(0, 0)], keys.PowerTarget);
         // Aiming moves nothing of the tray.
         Assert.Equal(column, game.Movement.GroupColumn);
         Assert.Single(game.Movement.Shapes);

@@ -43,6 +43,8 @@ public sealed class DesktopControls : Behaviour
     private int stickDirection;
     private float repeatTimer;
     private int powerFocus = -1;
+    private int aimStickX;
+    private int aimStickY;
 
     /// <summary>The power button the pad's shoulder buttons point at (0 to 3), or −1.</summary>
     public int PowerFocus => powerFocus;
@@ -169,7 +171,7 @@ public sealed class DesktopControls : Behaviour
     private static bool TrayIsOursOrIdle => Input.Fingers.Count == 0;
 
     /// <summary>
-    /// Aims the armed power from the keys: the arrows (and W, A, S, D, the D-pad) step the marker to the next glass
+    /// Aims the armed power from the keys: the arrows (and W, A, S, D, the D-pad, the left stick) step the marker to the next glass
     /// in that direction, Enter, Space or A fire the power at it. <paramref name="clear"/> puts the marker away.
     /// </summary>
     private void Aim(bool clear = false)
@@ -181,8 +183,12 @@ public sealed class DesktopControls : Behaviour
             return;
         }
         if (!OnBoard(target)) target = FirstGlass();
-        int dx = (Pressed(Key.RightArrow, Key.D, GamepadButton.DPadRight) ? 1 : 0) - (Pressed(Key.LeftArrow, Key.A, GamepadButton.DPadLeft) ? 1 : 0);
-        int dy = (Pressed(Key.UpArrow, Key.W, GamepadButton.DPadUp) ? 1 : 0) - (Pressed(Key.DownArrow, Key.S, GamepadButton.DPadDown) ? 1 : 0);
+        int dx = (Pressed(Key.RightArrow, Key.D, GamepadButton.DPadRight) ? 1 : 0) - (Pressed(Key.LeftArrow, Key.A, GamepadButton.DPadLeft) ? 1 : 0)
+            + StickPushed(GamepadAxis.LeftX, ref aimStickX);
+        int dy = (Pressed(Key.UpArrow, Key.W, GamepadButton.DPadUp) ? 1 : 0) - (Pressed(Key.DownArrow, Key.S, GamepadButton.DPadDown) ? 1 : 0)
+            + StickPushed(GamepadAxis.LeftY, ref aimStickY);
+        dx = Math.Sign(dx);
+        dy = Math.Sign(dy);
         if (target != null && (dx != 0 || dy != 0)) target = NextGlass(target, dx, dy) ?? target;
         if (powerTarget is { IsAlive: true } m)
         {
@@ -192,6 +198,16 @@ public sealed class DesktopControls : Behaviour
         }
         bool fireKey = Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter) || Pad(GamepadButton.South);
         if (fireKey && target != null && powerAction.UseOn(target)) Aim(clear: true);
+    }
+
+    /// <summary>−1 or 1 in the frame the stick is pushed past <see cref="StickPush"/> along an axis, 0 otherwise (it must come back below <see cref="StickRelease"/> first).</summary>
+    private static int StickPushed(GamepadAxis axis, ref int held)
+    {
+        float v = Input.GetGamepadAxis(axis);
+        if (MathF.Abs(v) < StickRelease) held = 0;
+        if (held != 0 || MathF.Abs(v) < StickPush) return 0;
+        held = Math.Sign(v);
+        return held;
     }
 
     private static bool Pressed(Key key, Key other, GamepadButton button) =>
