@@ -70,6 +70,29 @@ public class OutcomeTests
         Assert.Equal(2, LevelSystemPosition());
     }
 
+    [Fact]
+    public void A_goal_landing_while_the_last_drop_still_pours_does_not_lose_a_level_that_the_pour_then_wins()
+    {
+        // The last drop fills the Star glass at once (it pops, its Star flies to its slot); the blue glass on top of
+        // it falls next to another blue one and pours five units, which meet the target long after the Star lands.
+        var level = new PlayLevel(3, 3, 20).Glass(0, 0, Blue, 5).Glass(1, 0, Red, 6, CollectableItemType.Star).Glass(1, 1, Blue, 5)
+            .Goals(1, 0).Step(ContentPresets.Single, (Red, 4));
+        using var session = PlaySession.StartLevel(level);
+        bool landedMidPour = false;
+        session.DragGroupToColumn(2);
+        Assert.True(session.Host.RunUntil(() =>
+        {
+            if (session.Map.Targets[0].Value == 0 && !session.Map.IsQuiet) landedMidPour = true;
+            return session.Status.GameEnded || (session.Map.IsQuiet && session.Map.Targets[0].Value == 0);
+        }, 20f));
+        Assert.True(landedMidPour, "the Star should land while the second pour is still running");
+        Assert.True(session.Host.RunUntil(() => session.Status.GameEnded, 5f));
+
+        Assert.Equal(FailType.None, session.Status.FailType);
+        Assert.Equal(20, session.Map.CollectValue);
+        Assert.Equal(2, LevelSystemPosition());
+    }
+
     [Theory]
     [InlineData(-1, 0f)]         // an empty board: three or more free rows
     [InlineData(4, 0f)]          // eight rows, the highest glass in row 4: three free rows

@@ -12,8 +12,8 @@ public sealed partial class Movement
     /// as many empty cells as it has pieces there; the board offers the empty cells of each column. While steps
     /// remain, the level fails (<see cref="FailType.OutOfMoves"/>) only when the group fits at no offset. The
     /// last group keeps the level alive as long as it fits; once it has been dropped and the board has settled
-    /// without a win, the level is out of moves (after the goal flyers still in the air have landed, since
-    /// each landing tests for the win again).
+    /// without a win, the level is out of moves (once the board is at rest and the goal flyers still in the air
+    /// have landed, since each landing tests for the win again).
     /// </summary>
     public void CheckMoves()
     {
@@ -21,6 +21,9 @@ public sealed partial class Movement
         bool stepsRemain = stepIndex != steps.Count;
         if (!stepsRemain && shapes.Count == 0)
         {
+            // A goal landing while the last drop is still pouring or falling: the settle cycle's own end tests
+            // for the win again once the board is at rest, so the level is not lost before its last pour counts.
+            if (board != null && !board.IsQuiet) return;
             if (GoalFlyersInFlight())
             {
                 ScheduleWinRecheck();
