@@ -96,6 +96,7 @@ public class GameLoopTests
 
         LoseByMoves(s, 0);
         Assert.True(fail.GameObject.ActiveSelf);
+        Assert.True(s.Parts.Ui.Faces.UiCamera!.ActiveSelf); // the sad face shows over the board
         Assert.Equal(("Out of Moves!", "+10", "100$", "250$"), (fail.TitleText!.Text, fail.ContinueMoveCountText!.Text, fail.ContinueCurrencyText!.Text, fail.CurrencyText!.Text));
         Assert.True(fail.ContinueContent!.ActiveSelf);
 
@@ -107,6 +108,8 @@ public class GameLoopTests
         Assert.Equal(10, s.Movement.Steps.Count);
         Assert.True(s.Movement.ShapesAvailable);
         Assert.False(s.Movement.InputLocked);
+        Assert.False(s.Parts.Ui.Faces.UiCamera!.ActiveSelf); // the face has gone with the panel
+        Assert.All(s.Parts.Ui.Faces.FailFaces, face => Assert.False(face.ActiveSelf));
 
         // The game goes on: ten more groups, then it ends by moves again, this time without the offer.
         for (int i = 0; i < 10; i++)

@@ -147,6 +147,8 @@ public sealed class FailPanel : Behaviour
         PlayFeedback();
         currency?.SetCurrency(Currency.Value - continueCost);
         movement?.AddExtraMoves();
+        // The game resumes: the result face that came with the loss would hide the tray and the top rows.
+        GameObject.FindObjectOfType<UICameraRenderer>()?.DisableAll();
         Hide();
     }
 
