@@ -101,6 +101,7 @@ public static class BoardTemplates
         text.Alignment = TextAnchor.MiddleCenter;
 
         var mask = box.Mask;
+        mask.AddComponent<LiquidPop.Content.Art.DarkeningLift>().Configure(lockBox.Transform);
         mask.SetActive(false);
         lockBox.SetActive(false);
 
@@ -142,6 +143,7 @@ public static class BoardTemplates
 
         var mask = new GameObject("ShapeMask", root.Transform);
         PieceArt.DressMask(mask);
+        mask.AddComponent<LiquidPop.Content.Art.DarkeningLift>().Configure(root.Transform);
         mask.SetActive(false);
 
         var iconObject = new GameObject("ItemIcon", root.Transform);

@@ -38,6 +38,9 @@ public sealed class ShapeMask : Behaviour
     /// <summary>The sprite renderer that darkens the view.</summary>
     public SpriteRenderer? Mask => mask;
 
+    /// <summary>True while the darkening is drawn (fading in, shown or fading out).</summary>
+    public bool Darkening => mask is { IsAlive: true, Enabled: true };
+
     /// <summary>The pieces highlighted by the last <see cref="Show"/>.</summary>
     public IReadOnlyList<ColorShape> Shapes => shapes;
 

@@ -69,6 +69,12 @@ public sealed partial class UIHandler
         overlay.GameObject.SetActive(true);
         shapeMask?.Show(true, showIce, showLockBox, showCollectable);
         powerPanel?.ShowButtonMasks();
+        var box = overlay.GameObject.GetComponent<RectTransform>();
+        if (box != null && shapeMask != null)
+        {
+            informationDesignedY ??= box.AnchoredPosition.Y;
+            InformationPlacement.Place(box, shapeMask.Shapes, Camera.Main, Map.Instance?.GetSpace() ?? 1f, informationDesignedY.Value);
+        }
         infoTween?.Kill();
         infoTween = Tweens.Value(0f, 1f, FadeDuration, a => overlay.Alpha = a)
             .SetEase(Ease.OutQuad)

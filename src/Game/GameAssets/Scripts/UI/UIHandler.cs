@@ -57,6 +57,7 @@ public sealed partial class UIHandler : Behaviour
     internal BoundEvent onWon = new();
     internal BoundEvent onLost = new();
     internal Rect lastSafeArea;
+    private float? informationDesignedY;
     internal Rect safeArea;
     internal Vector2 anchorMin;
     internal Vector2 anchorMax;

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Game.Tests.Play;
+using GameAssets.Scripts;
+using LiquidPop.Platform;
+
+namespace Game.Tests.Screens;
+
+/// <summary>The obstacle tutorials (ice, lock box, items) on the shipped levels: what they explain stays in sight.</summary>
+public class ObstacleTutorialTests
+{
+    [Theory]
+    [InlineData(4)] // ice
+    [InlineData(6)] // lock box
+    [InlineData(8)] // Stars
+    public void The_highlighted_pieces_draw_over_the_darkening_and_the_text_box_covers_none_of_them(int position)
+    {
+        using var session = PlaySession.Start(PlaySession.ShippedLevels, position);
+        session.Host.StepSeconds(UIHandler.FadeDuration + 0.1f);
+        var ui = session.Parts.Ui;
+        var darkening = ui.ShapeMask.Mask!;
+        Assert.True(darkening.Enabled);
+        var highlighted = ui.ShapeMask.Shapes;
+        Assert.NotEmpty(highlighted);
+
+        // Everything drawn for a highlighted piece (or for the lock box it stands for) comes after the darkening.
+        int darkeningQueue = darkening.SharedMaterial.RenderQueue;
+        foreach (var shape in highlighted)
+        {
+            var art = shape.LockBoxIndex == 1 && shape.Cell?.LockBox != null ? shape.Cell.LockBox : shape.GameObject;
+            foreach (var renderer in art.GetComponentsInChildren<Renderer>())
+            {
+                if (!renderer.Enabled || renderer is LineRenderer) continue;
+                bool after = renderer.SharedMaterial.RenderQueue > darkeningQueue
+                    || (renderer.SharedMaterial.RenderQueue == darkeningQueue && renderer.SortingOrder > darkening.SortingOrder);
+                Assert.True(after, $"{renderer.GameObject.Name} of the piece in {shape.Cell?.Column},{shape.Cell?.Row} is drawn under the darkening");
+            }
+        }
+        foreach (var cell in session.Map.Cells)
+        {
+            var shape = cell.GetShape();
+            if (shape == null || highlighted.Contains(shape) || cell.Row >= session.Map.RowCount) continue;
+            var glass = shape.Glass!;
+            Assert.True(glass.SharedMaterial.RenderQueue <= darkeningQueue, "a piece that is not highlighted stays under the darkening");
+        }
+
+        // The text box leaves every highlighted piece in view.
+        var box = RectTransform.Of(session.Parts.Ui.Screens.TutorialInformation!.GameObject).ScreenRect;
+        var cam = session.Camera;
+        float half = session.Map.GetSpace() * 0.5f;
+        foreach (var shape in highlighted)
+        {
+            var p = shape.Cell!.Transform.Position;
+            var a = cam.WorldToScreenPoint(p + new Vector3(-half, -half, 0f));
+            var b = cam.WorldToScreenPoint(p + new Vector3(half, half, 0f));
+            var piece = new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+            bool overlaps = piece.XMin < box.XMax && piece.XMax > box.XMin && piece.YMin < box.YMax && piece.YMax > box.YMin;
+            Assert.False(overlaps, $"the text box {box} covers the piece in {shape.Cell.Column},{shape.Cell.Row} at {piece}");
+        }
+    }
+}
