@@ -406,12 +406,13 @@ public sealed class MeshRenderPass : IDisposable
         }
         if (line.Loop && n > 2) { ribbonPoints.Add(ribbonPoints[0]); total += Vector3.Distance(ribbonPoints[^2], ribbonPoints[0]); }
         float run = 0f;
+        var tint = mat.Color; // the material's "_Color" tints the whole line (white when unset)
         for (int i = 0; i < ribbonPoints.Count; i++)
         {
             if (i > 0) run += Vector3.Distance(ribbonPoints[i - 1], ribbonPoints[i]);
             float t = total > 0f ? run / total : (float)i / Math.Max(1, ribbonPoints.Count - 1);
             ribbonWidths.Add(line.StartWidth + (line.EndWidth - line.StartWidth) * t);
-            ribbonColors.Add(Color.Lerp(line.StartColor, line.EndColor, t));
+            ribbonColors.Add(Color.Lerp(line.StartColor, line.EndColor, t) * tint);
         }
         EmitRibbon(cam, textures.Get(mat.MainTexture).Id);
     }

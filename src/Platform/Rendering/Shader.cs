@@ -18,7 +18,7 @@ public static class Shader
     /// <summary>Sprites: texture × vertex colour (the renderer's colour).</summary>
     public const string Sprite = "LiquidPop/Sprite";
 
-    /// <summary>Line ribbons: vertex colour × "_MainTex".</summary>
+    /// <summary>Line ribbons: vertex colour × the material's "_Color" × "_MainTex".</summary>
     public const string Line = "LiquidPop/Line";
 
     /// <summary>Trail ribbons: vertex colour × "_MainTex", softened across the ribbon.</summary>

@@ -1,0 +1,42 @@
+namespace LiquidPop.Tests;
+
+/// <summary>The game's first level in a real window, looked at as a player would.</summary>
+public class FirstLevelWindowTests
+{
+    private static bool HasDisplay => !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    [SkippableFact]
+    public void The_line_above_a_low_stack_is_drawn_green()
+    {
+        Skip.IfNot(HasDisplay, "No display to open a window on (DISPLAY is not set); run the tests under xvfb-run -a, as .ci/run does.");
+        string work = Path.Combine(Path.GetTempPath(), "liquidpop-level1-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            string shot = Path.Combine(work, "level 1.png");
+            var result = GameProcess.RunGame(new[] { "--frames", "90", "--screenshot", shot, "--data-dir", Path.Combine(work, "data") });
+            Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}\n{result.Errors}");
+            var image = PngImage.Read(shot);
+
+            // The first level's stack is two glasses high on five rows: the line shows the gradient's calm green.
+            // Look for a horizontal run of green across the middle of the window.
+            int bestRun = 0;
+            for (int y = image.Height / 4; y < image.Height * 3 / 4; y++)
+            {
+                int run = 0;
+                for (int x = image.Width / 4; x < image.Width * 3 / 4; x++)
+                {
+                    int i = (y * image.Width + x) * 4;
+                    byte r = image.Rgba[i], g = image.Rgba[i + 1], b = image.Rgba[i + 2];
+                    bool green = g > 140 && g > r + 50 && g > b + 20;
+                    run = green ? run + 1 : 0;
+                    bestRun = Math.Max(bestRun, run);
+                }
+            }
+            Assert.True(bestRun >= image.Width / 3, $"no green line above the board: the longest green run is {bestRun} pixels");
+        }
+        finally
+        {
+            if (Directory.Exists(work)) Directory.Delete(work, recursive: true);
+        }
+    }
+}
