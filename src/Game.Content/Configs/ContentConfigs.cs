@@ -24,7 +24,7 @@ public static class ContentConfigs
         topLineGradient: CreateTopLineGradient(),
         collectableItems: CreateCollectableItems(),
         iceStepTextures: ["editor_ice_0", "editor_ice_1", "editor_ice_2"],
-        lockBoxIcon: "goal_lock_box",
+        lockBoxIcon: LiquidPop.Content.Art.ArtResources.LockBoxIcon,
         lockBoxEditorTexture: "editor_lock_box",
         iceCubeTutorialLevel: IceCubeTutorialLevel,
         lockBoxTutorialLevel: LockBoxTutorialLevel,

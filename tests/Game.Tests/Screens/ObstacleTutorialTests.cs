@@ -58,3 +58,25 @@ public class ObstacleTutorialTests
         }
     }
 }
+
+/// <summary>The goal slots of the progress bar on the shipped levels.</summary>
+public class GoalSlotTests
+{
+    [Theory]
+    [InlineData(6)]  // a lock box
+    [InlineData(8)]  // Stars
+    [InlineData(9)]  // Diamonds
+    [InlineData(11)] // everything together
+    public void Every_goal_slot_shows_its_icon_beside_its_count(int position)
+    {
+        using var session = PlaySession.Start(PlaySession.ShippedLevels, position);
+        var bar = GameObject.FindObjectOfType<UILevelProgress>(true)!;
+        Assert.NotEmpty(session.Map.Targets);
+        foreach (var goal in session.Map.Targets)
+        {
+            var icon = bar.progressIcons[goal.Index];
+            Assert.True(icon.Enabled && icon.Sprite != null, $"the slot of goal {goal.Index} ({(goal.IsLockBox ? "lock boxes" : goal.TargetItemType.ToString())}) has no icon");
+            Assert.Equal(goal.Value.ToString(), bar.progressValueTexts[goal.Index].Text);
+        }
+    }
+}
