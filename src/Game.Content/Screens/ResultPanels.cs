@@ -78,6 +78,9 @@ public static class ResultPanels
         var panel = root.AddComponent<FailPanel>();
 
         var titleText = Header(card, FailPanel.OutOfMovesTitle, ScreenPalette.Red, stars: false);
+        var reasonRow = Row(card, "Reason", 90f);
+        var reasonText = Text("Reason Text", reasonRow, FailPanel.TopOutReason, 50f, ScreenPalette.InkSoft, Centre, Vector2.Zero, new Vector2(CardWidth - 80f, 80f));
+        reasonRow.GameObject.SetActive(false);
         var currencyText = Balance(card);
 
         var offer = Row(card, "Continue Content", 470f);
@@ -97,6 +100,8 @@ public static class ResultPanels
             currency: assets.Currency,
             canvasGroup: group,
             titleText: titleText,
+            reasonText: reasonText,
+            reasonContent: reasonRow.GameObject,
             currencyText: currencyText,
             continueMoveCountText: continueMoveCountText,
             continueCurrencyText: continueCurrencyText,

@@ -23,9 +23,11 @@ public class FailPanelTests
         Lose(f, host, FailType.LimitExceeded);
         Assert.Equal(("Failed!", false), (f.Fail.TitleText!.Text, f.Fail.ContinueContent!.ActiveSelf));
         Assert.Equal("100$", f.Fail.ContinueCurrencyText!.Text);
+        Assert.Equal(("The glasses reached the top!", true), (f.Fail.ReasonText!.Text, f.Fail.ReasonText.GameObject.ActiveInHierarchy));
 
         Lose(f, host, FailType.OutOfMoves);
         Assert.Equal(("Out of Moves!", true), (f.Fail.TitleText.Text, f.Fail.ContinueContent.ActiveSelf));
+        Assert.False(f.Fail.ReasonText.GameObject.ActiveInHierarchy); // the title says it all, and the line takes no room
 
         Lose(f, host, FailType.OutOfMoves);
         Assert.Equal(("Out of Moves!", false), (f.Fail.TitleText.Text, f.Fail.ContinueContent.ActiveSelf));

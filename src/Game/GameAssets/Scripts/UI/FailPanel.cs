@@ -21,6 +21,9 @@ public sealed class FailPanel : Behaviour
     /// <summary>Title for any other loss.</summary>
     public const string FailedTitle = "Failed!";
 
+    /// <summary>The line under the title after a loss by height.</summary>
+    public const string TopOutReason = "The glasses reached the top!";
+
     /// <summary>Label of the extra moves, filled with their number.</summary>
     public const string ExtraMovesLabel = "+{0}";
 
@@ -36,6 +39,8 @@ public sealed class FailPanel : Behaviour
     private RichText? currencyText;
     private RichText? continueMoveCountText;
     private RichText? titleText;
+    private RichText? reasonText;
+    private GameObject? reasonContent;
     internal Tween? tween;
     internal Movement? movement;
     internal bool continueEnabled;
@@ -56,6 +61,9 @@ public sealed class FailPanel : Behaviour
     /// <summary>The <c>titleText</c> link (for tests that look at what it shows).</summary>
     internal RichText? TitleText => titleText;
 
+    /// <summary>The <c>reasonText</c> link (for tests that look at what it shows).</summary>
+    internal RichText? ReasonText => reasonText;
+
     /// <summary>
     /// The one set-up of this component, called by the scene builder before it wakes; links not given keep their
     /// defaults. Required: <c>configs</c>; a missing one fails here, naming this component and the link.
@@ -69,7 +77,9 @@ public sealed class FailPanel : Behaviour
         Currency? currency = null,
         RichText? currencyText = null,
         LevelLoader? levelLoader = null,
-        RichText? titleText = null)
+        RichText? titleText = null,
+        RichText? reasonText = null,
+        GameObject? reasonContent = null)
     {
         this.configs = Link.Required(configs, this, nameof(configs));
         this.canvasGroup = canvasGroup ?? this.canvasGroup;
@@ -80,6 +90,8 @@ public sealed class FailPanel : Behaviour
         this.currencyText = currencyText ?? this.currencyText;
         this.levelLoader = levelLoader ?? this.levelLoader;
         this.titleText = titleText ?? this.titleText;
+        this.reasonText = reasonText ?? this.reasonText;
+        this.reasonContent = reasonContent ?? this.reasonContent;
     }
 
     /// <summary>Whether a continue has been offered in this attempt.</summary>
@@ -109,6 +121,12 @@ public sealed class FailPanel : Behaviour
 
         if (currencyText != null) currencyText.Text = Money(Currency.Value);
         if (titleText != null) titleText.Text = outOfMoves ? OutOfMovesTitle : FailedTitle;
+        if (reasonText != null)
+        {
+            bool toppedOut = GameStatusHandler.Instance?.FailType == FailType.LimitExceeded;
+            reasonText.Text = toppedOut ? TopOutReason : "";
+            (reasonContent ?? reasonText.GameObject).SetActive(toppedOut);
+        }
         if (continueMoveCountText != null)
             continueMoveCountText.Text = string.Format(ExtraMovesLabel, (configs?.AddMoveCountForContinue ?? 10f).ToString("G", CultureInfo.CurrentCulture));
         if (continueCurrencyText != null) continueCurrencyText.Text = Money(continueCost);
