@@ -38,14 +38,20 @@ public sealed class RaylibAudio : IDisposable
     /// <summary>Whether an audio device is open.</summary>
     public bool IsAvailable { get; private set; }
 
-    /// <summary>Opens the audio device; without one the game runs silently.</summary>
-    public void Init()
+    /// <summary>
+    /// Opens the audio device; without one the game runs silently. A system that surely has no playback device
+    /// (<see cref="PlaybackDeviceProbe"/>) is not asked at all, so it prints only the one note.
+    /// </summary>
+    public void Init(PlaybackDeviceProbe.Sources? probe = null)
     {
         if (IsAvailable) return;
         try
         {
-            InitAudioDevice();
-            IsAvailable = IsAudioDeviceReady();
+            if (PlaybackDeviceProbe.MayHaveDevice(probe))
+            {
+                InitAudioDevice();
+                IsAvailable = IsAudioDeviceReady();
+            }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
