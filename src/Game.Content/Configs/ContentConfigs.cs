@@ -15,8 +15,9 @@ public static class ContentConfigs
     public const int CollectableTutorialLevel = 8;
 
     /// <summary>
-    /// A new configuration asset with the designer's values: the tuning values keep their defaults,
-    /// the tables, icons, powers and tutorial levels are filled in.
+    /// A new configuration asset with the designer's values: the pace of a move (pour spacing, blob flight, drop
+    /// speed) is tuned, the other tuning values keep their defaults, the tables, icons, powers and tutorial levels
+    /// are filled in.
     /// </summary>
     public static GameConfigs CreateGameConfigs() => new GameConfigs().Configure(
         shapePresets: ContentPresets.CreateShapePresets(),
@@ -35,8 +36,23 @@ public static class ContentConfigs
         shuffleData: ContentPowers.CreateShuffle(),
         increaseFailContinueCostPerClick: 50f,
         editorShuffleRightSidePercent: 0.3f,
+        colorFillDuration: ColorFillDuration,
+        colorMoveDuration: ColorMoveDuration,
+        shapeSpeed: ShapeSpeed,
         cameraPosition: CameraPosition,
         cameraDistancePerColumn: CameraDistancePerColumn);
+
+    /// <summary>
+    /// Seconds between the units of one pour, and of a fill-level change: short enough that a move settles in about
+    /// a second, long enough that a pour still reads as a row of separate blobs.
+    /// </summary>
+    public const float ColorFillDuration = 0.1f;
+
+    /// <summary>Seconds one blob flies from the pouring glass to the receiving one.</summary>
+    public const float ColorMoveDuration = 0.26f;
+
+    /// <summary>Speed (world units per second) of a glass dropping or falling into its cell.</summary>
+    public const float ShapeSpeed = 16f;
 
     /// <summary>Where the camera rig stands before it steps back by the board's width (a portrait window shows little sideways).</summary>
     public static readonly System.Numerics.Vector3 CameraPosition = new(0f, 1.7f, -4.5f);

@@ -38,6 +38,9 @@ internal sealed class AutoPlayer
     /// <summary>Groups dropped so far.</summary>
     public int Drops { get; private set; }
 
+    /// <summary>For every drop after which a next group came: game seconds from the release to that group being ready.</summary>
+    public List<float> MoveSeconds { get; } = new();
+
     /// <summary>Plays until the level ends; a level the player cannot go on with ends as <see cref="PlayOutcome.Stuck"/>.</summary>
     public PlayOutcome Play(int maxDrops = 200)
     {
@@ -50,7 +53,9 @@ internal sealed class AutoPlayer
                 continue;
             }
             if (!PlayMove()) return PlayOutcome.Stuck;
+            float released = LiquidPop.Platform.Time.TimeSinceStart;
             session.WaitForSettle();
+            if (!status.GameEnded && session.Movement.ShapesAvailable) MoveSeconds.Add(LiquidPop.Platform.Time.TimeSinceStart - released);
         }
         if (!status.GameEnded) return PlayOutcome.Stuck;
         return status.FailType switch

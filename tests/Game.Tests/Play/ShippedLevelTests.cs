@@ -19,6 +19,9 @@ public class ShippedLevelTests(ITestOutputHelper output)
     /// <summary>Optionally, the level positions to measure, separated by commas (all when unset).</summary>
     public const string PositionsVariable = "LIQUIDPOP_WIN_RATE_POSITIONS";
 
+    /// <summary>Set to a number of seeds to have <see cref="Move_pace_over_the_shipped_levels"/> play every level that many times and print the pace of a move.</summary>
+    public const string PaceSeedsVariable = "LIQUIDPOP_MOVE_PACE_SEEDS";
+
     public static TheoryData<int> Positions
     {
         get
@@ -122,5 +125,37 @@ public class ShippedLevelTests(ITestOutputHelper output)
             string wins = won == 0 ? "" : $", a win takes {(float)drops / won:0.#} drops and {seconds / won:0} s";
             output.WriteLine($"{files[position].Name} (position {position}): {won}/{seeds} won = {100.0 * won / seeds:0}%{wins}  [{detail}]");
         }
+    }
+
+    [Fact]
+    public void Move_pace_over_the_shipped_levels()
+    {
+        if (!int.TryParse(Environment.GetEnvironmentVariable(PaceSeedsVariable), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seeds) || seeds <= 0)
+            return;
+        var files = ContentLevels.LoadLevelFiles();
+        var all = new List<float>();
+        for (int position = 0; position < files.Count; position++)
+        {
+            var level = new List<float>();
+            for (int seed = 1; seed <= seeds; seed++)
+            {
+                using var session = PlaySession.Start(files, position, seed);
+                var player = new AutoPlayer(session, seed);
+                player.Play();
+                level.AddRange(player.MoveSeconds);
+            }
+            all.AddRange(level);
+            output.WriteLine($"{files[position].Name} (position {position}): {level.Count} moves, median {Percentile(level, 0.5f):0.00} s, 95th percentile {Percentile(level, 0.95f):0.00} s, longest {(level.Count == 0 ? 0f : level.Max()):0.00} s");
+        }
+        output.WriteLine($"all levels: {all.Count} moves, median {Percentile(all, 0.5f):0.00} s, 95th percentile {Percentile(all, 0.95f):0.00} s, longest {(all.Count == 0 ? 0f : all.Max()):0.00} s");
+    }
+
+    /// <summary>The value below which the share <paramref name="p"/> of the values lie (nearest rank); 0 for none.</summary>
+    private static float Percentile(List<float> values, float p)
+    {
+        if (values.Count == 0) return 0f;
+        var sorted = values.OrderBy(v => v).ToList();
+        int rank = Math.Clamp((int)MathF.Ceiling(p * sorted.Count) - 1, 0, sorted.Count - 1);
+        return sorted[rank];
     }
 }
