@@ -118,6 +118,8 @@ public static class GameScene
             },
         });
 
+        Screens.TrayFeedbackUi.Build(ui, board.Tray!);
+
         var statusObject = new GameObject("GameStatusHandler");
         var status = statusObject.AddComponent<GameStatusHandler>();
         status.Configure(

@@ -13,6 +13,7 @@ public static class ContentSounds
     private static readonly Lazy<AudioClip> win = new(MakeWin);
     private static readonly Lazy<AudioClip> lose = new(MakeLose);
     private static readonly Lazy<AudioClip> click = new(MakeClick);
+    private static readonly Lazy<AudioClip> refuse = new(MakeRefuse);
 
     /// <summary>A unit of liquid leaving a glass: a round, quick "bloop".</summary>
     public static AudioClip Collect => collect.Value;
@@ -28,6 +29,9 @@ public static class ContentSounds
 
     /// <summary>A button press: a short wooden tick.</summary>
     public static AudioClip Click => click.Value;
+
+    /// <summary>A soft, low double knock: a drop that does not fit.</summary>
+    public static AudioClip Refuse => refuse.Value;
 
     private static AudioClip MakeCollect() => SoundSynth.Mix("collect",
         SoundSynth.Tone("collect-body", Waveform.Sine, 620f, 0.09f, 0.38f, attack: 0.004f, release: 0.03f, decay: 16f, endFrequency: 980f),
@@ -57,4 +61,8 @@ public static class ContentSounds
     private static AudioClip MakeClick() => SoundSynth.Mix("click",
         SoundSynth.Tone("click-body", Waveform.Triangle, 1150f, 0.035f, 0.3f, attack: 0.001f, release: 0.015f, decay: 70f, endFrequency: 820f),
         SoundSynth.Tone("click-tick", Waveform.Noise, 1000f, 0.012f, 0.08f, attack: 0.0005f, release: 0.006f, seed: 3));
+
+    private static AudioClip MakeRefuse() => SoundSynth.Sequence("refuse", 0.02f,
+        SoundSynth.Tone("refuse-1", Waveform.Sine, 240f, 0.07f, 0.22f, attack: 0.004f, release: 0.03f, decay: 30f, endFrequency: 200f),
+        SoundSynth.Tone("refuse-2", Waveform.Sine, 200f, 0.09f, 0.18f, attack: 0.004f, release: 0.04f, decay: 26f, endFrequency: 160f));
 }

@@ -37,6 +37,9 @@ public static class SaveKeys
     /// <summary>Boolean (1 or 0), default false: every liquid half and blob shows the symbol of its colour.</summary>
     public const string ColorSymbolsKey = "colorSymbols";
 
+    /// <summary>Integer, default 0: how many times the tray's "Hold, slide, let go" hint has been shown (read by TrayFeedback).</summary>
+    public const string TapHintCountKey = "tapHintCount";
+
     /// <summary>Ending of a power's tutorial flag key, which begins with the power's analytics id.</summary>
     public const string TutorialCompletedSuffix = "_tutorialCompleted";
 

@@ -8,8 +8,8 @@ public sealed partial class Movement
 {
     /// <summary>
     /// The drop, when a finger is lifted: ignored over the interface, after a quick tap and for a finger that was
-    /// already down while input was locked; otherwise the group drops as <see cref="Drop"/> drops it. The finger
-    /// passed in is not used; the first finger is.
+    /// already down while input was locked; otherwise the group drops as <see cref="Drop"/> drops it. A quick tap
+    /// and a refused drop are told to <see cref="DropRefused"/>. The finger passed in is not used; the first finger is.
     /// </summary>
     public void OnFingerUp(Finger finger)
     {
@@ -17,8 +17,15 @@ public sealed partial class Movement
         var fingers = Input.Fingers;
         if (fingers.Count == 0) return;
         var first = fingers[0];
-        if (first == heldThroughLock || first.IsOverGui || !first.Old) return;
-        Drop();
+        if (first == heldThroughLock || first.IsOverGui || shapes.Count == 0) return;
+        if (!first.Old)
+        {
+            Refuse(DropRefusal.QuickTap);
+            return;
+        }
+        var result = Drop();
+        if (result == DropResult.NoRoom) Refuse(DropRefusal.NoRoom);
+        else if (result == DropResult.GuidedColumn) Refuse(DropRefusal.GuidedColumn);
     }
 
     /// <summary>

@@ -72,6 +72,15 @@ public sealed partial class Movement : Behaviour
         this.onNextLevelLoaded = Link.Required(onNextLevelLoaded, this, nameof(onNextLevelLoaded));
     }
 
+    /// <summary>
+    /// Raised when a finger is lifted over the tray group but the group stays: a tap shorter than the hold a drop
+    /// needs, no room in a column, or (guided drop) the wrong column. Feedback listens; no rule depends on it.
+    /// </summary>
+    public event Action<DropRefusal>? DropRefused;
+
+    /// <summary>Raises <see cref="DropRefused"/>.</summary>
+    private void Refuse(DropRefusal reason) => DropRefused?.Invoke(reason);
+
     /// <summary>The tray of the running level (null once it is destroyed or the engine was reset).</summary>
     public static Movement? Instance => instance is { IsAlive: true } ? instance : null;
 

@@ -160,6 +160,9 @@ public sealed partial class UIHandler : Behaviour
     /// <summary>The obstacle information overlay's fade group.</summary>
     public CanvasGroup? TutorialInformation => tutorialInformation;
 
+    /// <summary>The finger of the first level's tutorial (it turns to and fro while the tutorial runs).</summary>
+    public RectTransform? TutorialFingerRoot => tutorialFingerRoot;
+
     /// <summary>The first level's finger tutorial.</summary>
     public GameObject? TutorialContent => tutorialContent;
 
