@@ -178,8 +178,33 @@ public static class GameScene
         float s = configs.CellSpace;
         var markerSprite = OutlineSprite(s, 10f, MarkerColor);
         var tutorialSprite = OutlineSprite(s, 18f, TutorialColor);
-        Templates.Register(Movement.VisualPointItem, parent => Marker(parent, Movement.VisualPointItem, markerSprite, -0.5f * s));
+        var ghostSprite = GhostSprite(s);
+        Templates.Register(Movement.VisualPointItem, parent =>
+        {
+            var marker = Marker(parent, Movement.VisualPointItem, markerSprite, -0.5f * s);
+            var visual = marker.Transform.GetChild(0);
+            SpriteRenderer Ghost(string name, float x)
+            {
+                var ghost = new GameObject(name, visual, new Vector3(x * s, -0.03f * s, 0.01f)).AddComponent<SpriteRenderer>();
+                ghost.Sprite = ghostSprite;
+                ghost.SortingOrder = 4;
+                return ghost;
+            }
+            marker.AddComponent<LandingMarker>().Configure(Ghost("Left Ghost", -GhostHalfOffset), Ghost("Right Ghost", GhostHalfOffset));
+            return marker;
+        });
         Templates.Register(Movement.TutorialPointItem, parent => Marker(parent, Movement.TutorialPointItem, tutorialSprite, -0.55f * s));
+    }
+
+    /// <summary>Distance of a ghost half's centre from the marker's centre, in cells.</summary>
+    private const float GhostHalfOffset = 0.19f;
+
+    /// <summary>A ghost half of a landing marker: a soft white rounded bar that the marker tints with a liquid colour.</summary>
+    private static Sprite GhostSprite(float cellSpace)
+    {
+        const int width = 64, height = 128;
+        var tex = UiSprites.RoundedRectTexture(width, height, 22f, Color.White, 0f, Color.White);
+        return new Sprite(tex, new Rect(0, 0, width, height), new Vector2(0.5f, 0.5f), height / (0.7f * cellSpace)) { Name = "Marker Ghost" };
     }
 
     private static Sprite OutlineSprite(float cellSpace, float outline, Color color)

@@ -88,4 +88,30 @@ public class TrayFeedbackTests
         session.Host.StepSeconds(0.6f);
         Assert.Equal(1f, finger.Transform.LocalScale.X, 3);
     }
+
+    [Fact]
+    public void Each_landing_marker_shows_a_faint_ghost_of_the_halves_that_will_land_there()
+    {
+        using var session = PlaySession.Start(PlaySession.ShippedLevels, 2); // two-coloured glasses
+        for (int move = 0; move < 3; move++)
+        {
+            foreach (var info in session.Movement.Shapes)
+            {
+                var shape = info.Shape;
+                var ghost = info.VisualPoint!.GetComponent<LandingMarker>()!;
+                foreach (var (renderer, empty, value, type) in new[]
+                         { (ghost.Left!, shape.LeftEmpty, shape.LeftValue, shape.LeftType), (ghost.Right!, shape.RightEmpty, shape.RightValue, shape.RightType) })
+                {
+                    bool holds = !empty && value > 0;
+                    Assert.Equal(holds, renderer.Enabled);
+                    if (!holds) continue;
+                    var colour = shape.ColorRow(type)!.Color;
+                    Assert.Equal((colour.r, colour.g, colour.b), (renderer.Color.r, renderer.Color.g, renderer.Color.b));
+                    Assert.InRange(renderer.Color.a, 0.2f, 0.6f); // faint
+                }
+            }
+            new AutoPlayer(session).PlayMove();
+            session.WaitForSettle();
+        }
+    }
 }

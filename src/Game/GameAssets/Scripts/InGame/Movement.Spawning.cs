@@ -45,6 +45,7 @@ public sealed partial class Movement
                     if (shape == null) continue;
                     shape.Init(step, i);
                     var marker = pool.InstantiateItem(VisualPointItem);
+                    marker?.GetComponent<LandingMarker>()?.Show(shape);
                     shapes.Add(new ShapeInfo(offset, shape, c, r, marker));
                 }
             }
