@@ -8,8 +8,9 @@ namespace LiquidPop.Platform.Raylib;
 
 /// <summary>
 /// The desktop window and its main loop. Each frame: hot keys (F11 full screen, F12 screenshot into the data
-/// folder), the letterboxed view (the game's 9:16 picture, as large as fits, bars around it) becomes the engine's
-/// screen size, mouse, keys and gamepads are fed to the engine's input (the pointer mapped into the view, origin bottom-left),
+/// folder, announced by a short "Screenshot saved" note with the file name), the letterboxed view (the game's 9:16
+/// picture, as large as fits, bars around it) becomes the engine's screen size, mouse, keys and gamepads are fed to
+/// the engine's input (the pointer mapped into the view, origin bottom-left),
 /// then <see cref="Engine.Step"/> runs with a render step that draws every camera and then the interface (the
 /// cameras of the screen are left out while an opaque interface picture covers the whole view), the frame is shown,
 /// audio is updated and the loop waits for the next frame (60 per second unless the game asks otherwise). The
@@ -25,6 +26,7 @@ public sealed class DesktopApp
     private readonly string dataDirectory;
     private readonly FrameStats stats = new();
     private readonly FramePacer pacer = new();
+    private readonly Ui.ScreenToast toast = new();
 
     /// <summary>Creates the app for a command line and a data folder (for F12 screenshots).</summary>
     public DesktopApp(DesktopOptions options, string dataDirectory)
@@ -137,7 +139,9 @@ public sealed class DesktopApp
             BeginDrawing();
             ClearBackground(new RL.Color(0, 0, 0, 255));
             Engine.Step(dt, render);
-            if (screenshot != null) SaveScreenshot(screenshot);
+            if (screenshot != null && SaveScreenshot(screenshot) && screenshot != options.ScreenshotPath)
+                toast.Show(Ui.ScreenToast.ScreenshotMessage(screenshot), pacer.Now);
+            toast.Draw(viewport, canvas.Fonts, pacer.Now);
             EndDrawing();
             audioUpdate();
 
@@ -201,8 +205,8 @@ public sealed class DesktopApp
         return path;
     }
 
-    /// <summary>Saves the frame drawn so far (the whole window, bars included) as PNG; reports a failure and carries on.</summary>
-    private static unsafe void SaveScreenshot(string path)
+    /// <summary>Saves the frame drawn so far (the whole window, bars included) as PNG; reports a failure and carries on. True when saved.</summary>
+    private static unsafe bool SaveScreenshot(string path)
     {
         RL.Rlgl.DrawRenderBatchActive();
         var image = LoadImageFromScreen();
@@ -220,6 +224,7 @@ public sealed class DesktopApp
                 if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
                 File.WriteAllBytes(full, bytes);
                 Console.WriteLine($"LiquidPop: screenshot saved to {full}");
+                return true;
             }
             finally
             {
@@ -229,6 +234,7 @@ public sealed class DesktopApp
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine($"LiquidPop: could not save the screenshot to \"{path}\": {e.Message}");
+            return false;
         }
         finally
         {
