@@ -194,6 +194,39 @@ public static class MenuScreen
         links.FillRoot = glow.RectTransform;
         links.ScrollRect = scroll;
         links.LevelButtons = buttons;
+        AddEdgeFades(view);
+    }
+
+    /// <summary>Height of the soft fade at the strip's top and bottom edges, in canvas units.</summary>
+    public const float EdgeFadeHeight = 170f;
+
+    /// <summary>
+    /// The strip fades out at its top and bottom edges instead of being cut off: over each edge lies a band of the
+    /// sky's colour there, opaque at the edge and clear toward the middle.
+    /// </summary>
+    private static void AddEdgeFades(RectTransform view)
+    {
+        // The menu fills the screen; the strip's edges stand at these heights of the sky gradient.
+        float top = 0.5f + (StripOffset + StripHeight * 0.5f) / 1920f;
+        float bottom = 0.5f + (StripOffset - StripHeight * 0.5f) / 1920f;
+        foreach (var (name, anchor, fraction, flip) in new[] { ("Top Fade", Top, top, false), ("Bottom Fade", Bottom, bottom, true) })
+        {
+            var fade = Image(name, view.Transform, EdgeFade(flip), Color.Lerp(ScreenPalette.SkyBottom, ScreenPalette.SkyTop, fraction), anchor, Vector2.Zero,
+                new Vector2(1080f, EdgeFadeHeight), anchor);
+            fade.RaycastTarget = false;
+        }
+    }
+
+    private static Sprite EdgeFade(bool bottom)
+    {
+        var tex = new Texture2D(4, 64) { Name = bottom ? "Strip Fade Bottom" : "Strip Fade Top" };
+        // Opaque at the edge (row 63 for the top band, row 0 for the bottom one), clear at the other end.
+        tex.Generate((_, y) =>
+        {
+            float t = (bottom ? 63 - y : y) / 63f;
+            return Color.White.WithAlpha(t * t * (3f - 2f * t));
+        });
+        return Sprite.Create(tex);
     }
 
     private static LevelButton BuildSlot(Transform content, int index, bool first, bool last)
@@ -215,7 +248,10 @@ public static class MenuScreen
         var number = Text("Level Text", disc.Transform, "1", 76f, Color.White, Centre, new Vector2(0f, -6f), new Vector2(190f, 110f));
         TextShadow.Under(number, new Color(0.15f, 0.1f, 0.35f, 0.4f), 5f);
 
-        var flame = Icon("Flame", disc.Transform, ScreenIcons.Flame, ScreenPalette.Slate, new Vector2(70f, 66f), 74f);
+        // The difficulty flame sits on its own small disc, so it reads against the level disc and the sky alike.
+        Image("Flame Shadow", disc.Transform, ScreenSprites.Disc, new Color(0.15f, 0.1f, 0.35f, 0.22f), Centre, new Vector2(72f, 62f), new Vector2(84f, 84f));
+        Image("Flame Disc", disc.Transform, ScreenSprites.Disc, Color.White, Centre, new Vector2(70f, 66f), new Vector2(80f, 80f));
+        var flame = Icon("Flame", disc.Transform, ScreenIcons.Flame, ScreenPalette.Slate, new Vector2(70f, 68f), 58f);
         var lockFlameColor = Color.FromRgb24(0x98A2BF);
         var currentFlameColor = Color.FromRgb24(0xFF5A1F);
         var completedFlameColor = Color.FromRgb24(0xFFC83D);

@@ -87,6 +87,66 @@ public class GameLoopTests
         Assert.Equal(1, Starts());
     }
 
+    [Theory]
+    [InlineData("Play Button", true)]
+    [InlineData("Level Play Button", true)]
+    [InlineData("Leaderboard Button", false)]
+    [InlineData("Shop Button", false)]
+    public void Every_menu_button_does_what_its_icon_says_or_says_it_is_coming_soon(string name, bool starts)
+    {
+        using var host = new HeadlessHost();
+        var assets = GameScene.Register([OneMove(), OneMove(), OneMove()]);
+        assets.LevelSystem.SetLevel(2);
+        host.LoadScene(GameScene.Name);
+        host.RunUntil(() => Movement.Instance is { ShapesAvailable: true }, 5f);
+        WaitForCover(host);
+        var menu = Find<MenuPanel>();
+        var button = menu.GameObject.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == name);
+
+        host.Tap(RectTransform.Of(button.GameObject).ScreenRect.Center);
+        host.StepSeconds(0.6f);
+
+        Assert.Equal(starts, GameScene.Last!.Ui.GamePanel.ActiveSelf);
+        Assert.Equal(starts ? 1 : 0, Starts());
+        var bubble = menu.comicSoonPopup!;
+        Assert.Equal(!starts, bubble.GameObject.ActiveSelf && menu.comicSoonCanvasGroup!.Alpha > 0.5f);
+        Assert.Contains(bubble.GameObject.GetComponentsInChildren<RichText>(true), t => t.Text == "Coming Soon!");
+    }
+
+    [Fact]
+    public void The_level_strip_fades_at_its_edges_and_each_difficulty_flame_sits_on_its_own_disc()
+    {
+        using var host = new HeadlessHost();
+        var assets = GameScene.Register([OneMove(), OneMove(), OneMove()]);
+        assets.LevelSystem.SetLevel(2);
+        host.LoadScene(GameScene.Name);
+        host.RunUntil(() => Movement.Instance is { ShapesAvailable: true }, 5f);
+        var menu = Find<MenuPanel>();
+        var view = menu.scrollRect!.Transform;
+        var children = Enumerable.Range(0, view.ChildCount).Select(i => view.GetChild(i).GameObject).ToList();
+        int content = children.FindIndex(c => c.Name == "Content");
+        foreach (var (edge, pivotY) in new[] { ("Top Fade", 1f), ("Bottom Fade", 0f) })
+        {
+            int at = children.FindIndex(c => c.Name == edge);
+            Assert.True(at > content, $"{edge} is drawn over the level discs");
+            var image = children[at].GetComponent<Image>()!;
+            var rect = RectTransform.Of(children[at]).ScreenRect;
+            var strip = RectTransform.Of(view.GameObject).ScreenRect;
+            Assert.Equal(pivotY == 1f ? strip.YMax : strip.YMin, pivotY == 1f ? rect.YMax : rect.YMin, 1);
+            var texture = (Texture2D)image.Sprite!.Texture!;
+            float edgeAlpha = texture.GetPixel(0, pivotY == 1f ? texture.Height - 1 : 0).a;
+            float innerAlpha = texture.GetPixel(0, pivotY == 1f ? 0 : texture.Height - 1).a;
+            Assert.True(edgeAlpha > 0.95f && innerAlpha < 0.05f, $"{edge}: {edgeAlpha} at the edge, {innerAlpha} inside");
+        }
+        foreach (var level in menu.levelButtons)
+        {
+            var flame = level.flameImage!.RectTransform;
+            var disc = level.GameObject.GetComponentsInChildren<Image>().Single(i => i.GameObject.Name == "Flame Disc").RectTransform;
+            Assert.True(disc.ScreenRect.Contains(flame.ScreenRect.Center));
+            Assert.True(disc.Transform.GetSiblingIndex() < flame.Transform.GetSiblingIndex());
+        }
+    }
+
     [Fact]
     public void A_paid_continue_after_running_out_of_moves_buys_ten_groups_once_per_attempt()
     {

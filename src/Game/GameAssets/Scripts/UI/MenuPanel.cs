@@ -209,11 +209,14 @@ public sealed class MenuPanel : Behaviour
         GameStatusHandler.Instance?.StartGame();
     }
 
-    /// <summary>The plain play button: feedback and the press only.</summary>
+    /// <summary>The play button of the tab bar: feedback, the press, and, as its icon says, the current level starts (once).</summary>
     public void OnClickedPlayButton()
     {
+        if (gameStarted) return;
         PlayFeedback();
         if (playButton != null) playButtonTween = punchShakeSettings.Punch(playButtonTween, playButton.Transform);
+        uiHandler?.ShowGame(false);
+        StartGame();
     }
 
     /// <summary>The leaderboard button: feedback, the press and the coming-soon bubble.</summary>
