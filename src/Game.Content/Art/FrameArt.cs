@@ -34,22 +34,26 @@ public static class FrameArt
             q.SetActive(false);
             quarters[i] = q;
         }
-        var (leftUp, leftUpRoot) = Bar(tile, "Left Up Side", new Vector3(0f, h - 0.3f, 0f), 0f, FrameMeshes.Rail);
-        var (rightUp, rightUpRoot) = Bar(tile, "Right Up Side", new Vector3(0f, h - 0.3f, 0f), 0f, FrameMeshes.Rail);
+        // The up sides carry nothing to draw: the tray reads as part of the board, without rails up to the top bar.
+        var (leftUp, leftUpRoot) = Bar(tile, "Left Up Side", new Vector3(0f, h - 0.3f, 0f), 0f, null);
+        var (rightUp, rightUpRoot) = Bar(tile, "Right Up Side", new Vector3(0f, h - 0.3f, 0f), 0f, null);
         // Bottom bars lie along the bottom edge: the left one's local y points right, the right one's left.
         var (leftBottom, leftBottomRoot) = Bar(tile, "Left Bottom Side", new Vector3(0f, -h - FrameMeshes.Rim, 0f), -90f, FrameMeshes.FootShadow);
         var (rightBottom, rightBottomRoot) = Bar(tile, "Right Bottom Side", new Vector3(0f, -h - FrameMeshes.Rim, 0f), 90f, FrameMeshes.FootShadow, mirror: true);
         return new TileParts(quarters, leftUp, leftUpRoot, rightUp, rightUpRoot, leftBottom, leftBottomRoot, rightBottom, rightBottomRoot);
     }
 
-    private static (GameObject Side, Transform Root) Bar(Transform tile, string name, Vector3 position, float angle, Mesh mesh, bool mirror = false)
+    private static (GameObject Side, Transform Root) Bar(Transform tile, string name, Vector3 position, float angle, Mesh? mesh, bool mirror = false)
     {
         var root = new GameObject(name + " Root", tile, position);
         root.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);
         var side = new GameObject(name, root.Transform);
         if (mirror) side.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
-        side.AddComponent<MeshFilter>().Mesh = mesh;
-        side.AddComponent<MeshRenderer>().SharedMaterial = Soft;
+        if (mesh != null)
+        {
+            side.AddComponent<MeshFilter>().Mesh = mesh;
+            side.AddComponent<MeshRenderer>().SharedMaterial = Soft;
+        }
         side.SetActive(false);
         return (side, root.Transform);
     }

@@ -230,45 +230,10 @@ public static class FrameMeshes
         }
     }
 
-    private static Mesh? rail;
     private static Mesh? footShadow;
-
-    /// <summary>
-    /// The rail that carries a side wall up past the open top of the board: a slim rounded ridge one unit long along
-    /// +y (its root's y scale is its length), fading out after a few units, centred on x = 0.
-    /// </summary>
-    public static Mesh Rail => rail ??= BuildRail();
 
     /// <summary>A soft shadow strip one unit long along +y (its root's y scale is its length), lying on +x of its root.</summary>
     public static Mesh FootShadow => footShadow ??= BuildFootShadow();
-
-    private static Mesh BuildRail()
-    {
-        const float halfWidth = 0.09f, lift = 0.07f;
-        float[] along = [0f, 0.005f, 0.02f, 0.06f, 0.12f, 0.18f, 0.26f, 0.36f];
-        const int across = 8;
-        var data = new MeshData();
-        foreach (float v in along)
-        {
-            float fade = 1f - Math.Clamp((v - 0.08f) / 0.22f, 0f, 1f);
-            for (int i = 0; i <= across; i++)
-            {
-                float a = MathF.PI * i / across;
-                float x = -MathF.Cos(a) * halfWidth;
-                float z = TopZ + 0.02f - MathF.Sin(a) * lift;
-                var n = Vector3.Normalize(new Vector3(-MathF.Cos(a), 0f, -MathF.Sin(a) * 1.4f));
-                var c = Shade.Lit(ArtColors.Lip, n, 1f, 0.3f);
-                data.Add(new Vector3(x, v, z), n, new Vector2(i / (float)across, v), c.WithAlpha(fade));
-            }
-        }
-        for (int j = 0; j + 1 < along.Length; j++)
-            for (int i = 0; i < across; i++)
-            {
-                int a = j * (across + 1) + i;
-                data.Quad(a, a + 1, a + across + 2, a + across + 1);
-            }
-        return data.ToMesh("Rail");
-    }
 
     private static Mesh BuildFootShadow()
     {

@@ -13,10 +13,10 @@ namespace LiquidPop.Content.Art;
 /// </summary>
 public static class GlassMeshes
 {
-    /// <summary>Outer width of the glass.</summary>
-    public const float Width = 0.9f;
+    /// <summary>Outer width of the glass: 88 % of the cell spacing, so a glass fills most of its cell.</summary>
+    public const float Width = 0.95f;
     /// <summary>Outer height of the glass.</summary>
-    public const float Height = 0.96f;
+    public const float Height = 0.99f;
     /// <summary>Outer depth of the glass.</summary>
     public const float Depth = 0.5f;
     /// <summary>Rounding of the glass's edges.</summary>

@@ -188,6 +188,7 @@ public static class BoardTemplates
         var particlesObject = new GameObject("Particles", obj.Transform) { Layer = BoardLayers.Metaball };
         var particles = particlesObject.AddComponent<ParticleSystem>();
         MetaballArt.DressBlobDroplets(particles);
+        obj.AddComponent<LiquidPop.Content.Art.BoardFrameClip>();
         blob.Configure(configs: configs, renderer: sprite, particleSystem: particles);
         ColorSymbolArt.DressBlob(obj, blob);
         return obj;
@@ -210,6 +211,7 @@ public static class BoardTemplates
         var obj = new GameObject(name, parent);
         obj.SetActive(false);
         art(obj);
+        obj.AddComponent<LiquidPop.Content.Art.BoardFrameClip>();
         var effect = obj.AddComponent<PooledEffect>();
         effect.Configure(lifetime: EffectArt.Lifetime + 0.2f);
         return obj;

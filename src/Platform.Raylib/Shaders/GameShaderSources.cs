@@ -99,22 +99,25 @@ internal static class GameShaderSources
             }
             vec3 n = normalize(fragNormal);
             float depth = clamp(t / max(level, 0.08), 0.0, 1.0);
-            vec3 c = base * mix(0.8, 1.06, depth);
+            // Vivid body: only a light darkening toward the bottom and the turned-away sides, so that even a low
+            // fill shows its own colour rather than a dark sliver.
+            vec3 c = base * mix(0.9, 1.1, depth);
             float diffuse = max(dot(n, l), 0.0);
-            c *= 0.86 + 0.24 * diffuse;
+            c *= 0.92 + 0.16 * diffuse;
             float facing = clamp(abs(dot(n, v)), 0.0, 1.0);
-            c *= mix(0.7, 1.0, smoothstep(0.0, 0.6, facing));
-            // A soft reflection down the outer side of each half and a small one near the divide.
+            c *= mix(0.82, 1.0, smoothstep(0.0, 0.6, facing));
+            // A glossy reflection down the outer side of each half and a small one near the divide.
             float front = smoothstep(0.4, 0.9, -n.z);
             float side = right ? -u : u;
             float streak = smoothstep(-0.8, -0.62, side) * (1.0 - smoothstep(-0.45, -0.28, side));
-            c = mix(c, vec3(1.0), streak * front * 0.22);
+            c = mix(c, vec3(1.0), streak * front * 0.32);
             vec3 h = normalize(l + v);
-            float spec = pow(max(dot(n, h), 0.0), 48.0) * 0.55;
-            // The lighter line along the surface.
-            float band = 1.0 - smoothstep(0.035, 0.085, below);
-            c = mix(c, topColor, band * 0.8);
-            float glint = 1.0 - smoothstep(0.0, 0.025, below);
+            float spec = pow(max(dot(n, h), 0.0), 48.0) * 0.6;
+            // The lighter line along the surface; on a low fill it stays thin, so the colour below keeps most of it.
+            float bandWidth = clamp(level * 0.35, 0.02, 0.07);
+            float band = 1.0 - smoothstep(bandWidth * 0.5, bandWidth, below);
+            c = mix(c, topColor, band * 0.75);
+            float glint = 1.0 - smoothstep(0.0, 0.02, below);
             c = mix(c, vec3(1.0), glint * 0.35);
             finalColor = vec4(c + vec3(spec), 1.0);
         }

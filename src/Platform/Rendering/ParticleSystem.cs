@@ -128,6 +128,12 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
+    /// <summary>
+    /// When set, a rectangle in world x and y (its lower-left and upper-right corners): a particle that moves out of
+    /// it ends at once, so effects can be kept inside a frame.
+    /// </summary>
+    public (Vector2 Min, Vector2 Max)? WorldClip { get; set; }
+
     /// <summary>Advances the simulation by some seconds (the engine calls this after every frame's updates with the scaled frame time).</summary>
     public void Simulate(float deltaTime)
     {
@@ -143,6 +149,11 @@ public sealed class ParticleSystem : Renderer
             if (p.Age >= p.Lifetime) continue;
             p.Velocity = (p.Velocity + gravity * deltaTime) * keep;
             p.Position += p.Velocity * deltaTime;
+            if (WorldClip is var (min, max))
+            {
+                var w = WorldPosition(p);
+                if (w.X < min.X || w.Y < min.Y || w.X > max.X || w.Y > max.Y) continue;
+            }
             particles[write++] = p;
         }
         count = write;
