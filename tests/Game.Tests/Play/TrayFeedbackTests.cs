@@ -89,28 +89,37 @@ public class TrayFeedbackTests
         Assert.Equal(1f, finger.Transform.LocalScale.X, 3);
     }
 
-    [Fact]
-    public void Each_landing_marker_shows_a_faint_ghost_of_the_halves_that_will_land_there()
+    [Theory]
+    [InlineData(1)] // vertical pairs: the preview hands a column's markers out top piece first, the drop bottom piece first
+    [InlineData(2)] // two-coloured glasses
+    public void Each_landing_marker_shows_a_faint_ghost_of_the_glass_that_will_land_in_its_cell(int position)
     {
-        using var session = PlaySession.Start(PlaySession.ShippedLevels, 2); // two-coloured glasses
-        for (int move = 0; move < 3; move++)
+        using var session = PlaySession.Start(PlaySession.ShippedLevels, position);
+        for (int move = 0; move < 4 && !session.Status.GameEnded; move++)
         {
+            session.DragGroupToColumn(new AutoPlayer(session).RankColumns()[0], release: false);
+            var ghosts = new List<(Vector3 At, (bool, Color) Left, (bool, Color) Right)>();
             foreach (var info in session.Movement.Shapes)
             {
-                var shape = info.Shape;
                 var ghost = info.VisualPoint!.GetComponent<LandingMarker>()!;
-                foreach (var (renderer, empty, value, type) in new[]
-                         { (ghost.Left!, shape.LeftEmpty, shape.LeftValue, shape.LeftType), (ghost.Right!, shape.RightEmpty, shape.RightValue, shape.RightType) })
+                ghosts.Add((info.VisualPoint.Transform.Position, (ghost.Left!.Enabled, ghost.Left.Color), (ghost.Right!.Enabled, ghost.Right.Color)));
+            }
+            session.Host.Release();
+            Assert.False(session.Movement.ShapesAvailable);
+            foreach (var (at, left, right) in ghosts)
+            {
+                var cell = session.Map.Cells.Single(c => Vector3.Distance(c.Transform.Position, at) < 1e-3f);
+                var shape = cell.GetShape()!;
+                foreach (var ((shown, colour), empty, value, type) in new[] { (left, shape.LeftEmpty, shape.LeftValue, shape.LeftType), (right, shape.RightEmpty, shape.RightValue, shape.RightType) })
                 {
                     bool holds = !empty && value > 0;
-                    Assert.Equal(holds, renderer.Enabled);
+                    Assert.Equal(holds, shown);
                     if (!holds) continue;
-                    var colour = shape.ColorRow(type)!.Color;
-                    Assert.Equal((colour.r, colour.g, colour.b), (renderer.Color.r, renderer.Color.g, renderer.Color.b));
-                    Assert.InRange(renderer.Color.a, 0.2f, 0.6f); // faint
+                    var liquid = shape.ColorRow(type)!.Color;
+                    Assert.Equal((liquid.r, liquid.g, liquid.b), (colour.r, colour.g, colour.b));
+                    Assert.InRange(colour.a, 0.2f, 0.6f); // faint
                 }
             }
-            new AutoPlayer(session).PlayMove();
             session.WaitForSettle();
         }
     }

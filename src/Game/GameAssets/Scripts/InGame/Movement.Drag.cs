@@ -81,5 +81,6 @@ public sealed partial class Movement
             var cell = board.GetCellAt(column, top + 1 + k);
             if (cell != null && info.VisualPoint != null) info.VisualPoint.Transform.Position = cell.Transform.Position;
         }
+        ShowGhosts(board);
     }
 }
