@@ -56,6 +56,17 @@ public class ObstacleTutorialTests
             bool overlaps = piece.XMin < box.XMax && piece.XMax > box.XMin && piece.YMin < box.YMax && piece.YMax > box.YMin;
             Assert.False(overlaps, $"the text box {box} covers the piece in {shape.Cell.Column},{shape.Cell.Row} at {piece}");
         }
+
+        // A tap closes the tutorial: the darkening fades and every piece is drawn in its usual place again.
+        session.Host.Tap(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f));
+        session.Host.StepSeconds(ShapeMask.FadeDuration + 0.1f);
+        Assert.False(darkening.Enabled);
+        foreach (var shape in highlighted)
+        {
+            var art = shape.LockBoxIndex == 1 && shape.Cell?.LockBox != null ? shape.Cell.LockBox : shape.GameObject;
+            foreach (var renderer in art.GetComponentsInChildren<Renderer>(true))
+                Assert.True(renderer.SharedMaterial.RenderQueue < LiquidPop.Content.Art.DarkeningLift.LiftedQueue, $"{renderer.GameObject.Name} is still lifted");
+        }
     }
 }
 
