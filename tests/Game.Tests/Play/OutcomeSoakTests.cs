@@ -5,7 +5,10 @@ using LiquidPop.Platform;
 
 namespace Game.Tests.Play;
 
-/// <summary>Random small levels with items and few groups, played to their end: a level whose target is met is never recorded lost.</summary>
+/// <summary>
+/// Random small levels with items and few groups, played to their end: a level whose target is met is never
+/// recorded lost, and a stack above the top with the tray empty is a loss by height.
+/// </summary>
 public class OutcomeSoakTests
 {
     private static readonly ShapeColorType[] Colours = [ShapeColorType.Red, ShapeColorType.Green, ShapeColorType.Blue];
@@ -14,7 +17,7 @@ public class OutcomeSoakTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void A_level_whose_target_and_goals_are_met_once_the_board_rests_is_never_recorded_lost(int seed)
+    public void A_level_met_once_the_board_rests_is_never_recorded_lost_and_a_stack_above_the_top_is_lost_by_height(int seed)
     {
         var random = new Random(seed);
         for (int board = 0; board < 25; board++)
@@ -29,6 +32,10 @@ public class OutcomeSoakTests
             session.Host.Step(30);
             Assert.False(session.Map.Filled,
                 $"seed {seed}, board {board}: recorded {outcome}, then {session.Map.CollectValue}/{target} collected with every goal met\n{description}");
+            // With the tray empty, a stack standing above the visible rows is a loss by height, not by moves.
+            bool toppedOut = !session.Movement.ShapesAvailable && session.Map.GetMaxRow() > session.Map.RowCount - 1;
+            Assert.False(outcome == PlayOutcome.OutOfMoves && toppedOut,
+                $"seed {seed}, board {board}: recorded {outcome} although the glasses stand above the top\n{description}");
         }
     }
 
