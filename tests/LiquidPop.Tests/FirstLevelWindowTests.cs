@@ -18,21 +18,21 @@ public class FirstLevelWindowTests
             var image = PngImage.Read(shot);
 
             // The first level's stack is two glasses high on five rows: the line shows the gradient's calm green.
-            // Look for a horizontal run of green across the middle of the window.
-            int bestRun = 0;
+            // Look for a row across the middle of the window that is green over a third of its width (the first
+            // level's finger hint may cover a part of it).
+            int best = 0;
             for (int y = image.Height / 4; y < image.Height * 3 / 4; y++)
             {
-                int run = 0;
-                for (int x = image.Width / 4; x < image.Width * 3 / 4; x++)
+                int green = 0;
+                for (int x = image.Width / 8; x < image.Width * 7 / 8; x++)
                 {
                     int i = (y * image.Width + x) * 4;
                     byte r = image.Rgba[i], g = image.Rgba[i + 1], b = image.Rgba[i + 2];
-                    bool green = g > 140 && g > r + 50 && g > b + 20;
-                    run = green ? run + 1 : 0;
-                    bestRun = Math.Max(bestRun, run);
+                    if (g > 140 && g > r + 50 && g > b + 20) green++;
                 }
+                best = Math.Max(best, green);
             }
-            Assert.True(bestRun >= image.Width / 3, $"no green line above the board: the longest green run is {bestRun} pixels");
+            Assert.True(best >= image.Width / 3, $"no green line above the board: the greenest row has {best} green pixels");
         }
         finally
         {

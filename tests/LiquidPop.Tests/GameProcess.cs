@@ -34,8 +34,26 @@ internal static class GameProcess
     }
 
     /// <summary>Runs the game with arguments; environment entries with a null value are removed.</summary>
-    public static ProcessResult RunGame(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null) =>
-        Run(Dotnet, new[] { Dll }.Concat(args), RepositoryRoot, TimeSpan.FromMinutes(2), environment);
+    public static ProcessResult RunGame(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        var all = new[] { Dll }.Concat(args).ToArray();
+        var result = Run(Dotnet, all, RepositoryRoot, TimeSpan.FromMinutes(2), environment);
+        // A virtual display started without -noreset resets when its last client leaves, and a window opened
+        // during the reset finds no display: such a run is tried again after a moment (a missing display stays missing).
+        bool displaySet = environment == null || !environment.TryGetValue("DISPLAY", out var display) || display != null;
+        for (int attempt = 1; attempt < DisplayAttempts && displaySet && result.ExitCode != 0 && (result.Errors + result.Output).Contains(DisplayResetSign); attempt++)
+        {
+            Thread.Sleep(500);
+            result = Run(Dotnet, all, RepositoryRoot, TimeSpan.FromMinutes(2), environment);
+        }
+        return result;
+    }
+
+    /// <summary>Runs of a game that could not open the display, before its failure stands.</summary>
+    private const int DisplayAttempts = 4;
+
+    /// <summary>What the window library says when the display is not there (or is resetting).</summary>
+    private const string DisplayResetSign = "Failed to open display";
 
     private static ProcessResult Run(string file, IEnumerable<string> args, string workingDirectory, TimeSpan timeout,
         IReadOnlyDictionary<string, string?>? environment)

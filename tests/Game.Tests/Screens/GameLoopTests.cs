@@ -108,8 +108,8 @@ public class GameLoopTests
 
         Assert.Equal(starts, GameScene.Last!.Ui.GamePanel.ActiveSelf);
         Assert.Equal(starts ? 1 : 0, Starts());
-        var bubble = menu.comicSoonPopup!;
-        Assert.Equal(!starts, bubble.GameObject.ActiveSelf && menu.comicSoonCanvasGroup!.Alpha > 0.5f);
+        var bubble = menu.ComicSoonPopup!;
+        Assert.Equal(!starts, bubble.GameObject.ActiveSelf && menu.ComicSoonCanvasGroup!.Alpha > 0.5f);
         Assert.Contains(bubble.GameObject.GetComponentsInChildren<RichText>(true), t => t.Text == "Coming Soon!");
     }
 
@@ -122,7 +122,7 @@ public class GameLoopTests
         host.LoadScene(GameScene.Name);
         host.RunUntil(() => Movement.Instance is { ShapesAvailable: true }, 5f);
         var menu = Find<MenuPanel>();
-        var view = menu.scrollRect!.Transform;
+        var view = menu.ScrollRect!.Transform;
         var children = Enumerable.Range(0, view.ChildCount).Select(i => view.GetChild(i).GameObject).ToList();
         int content = children.FindIndex(c => c.Name == "Content");
         foreach (var (edge, pivotY) in new[] { ("Top Fade", 1f), ("Bottom Fade", 0f) })
@@ -138,9 +138,9 @@ public class GameLoopTests
             float innerAlpha = texture.GetPixel(0, pivotY == 1f ? 0 : texture.Height - 1).a;
             Assert.True(edgeAlpha > 0.95f && innerAlpha < 0.05f, $"{edge}: {edgeAlpha} at the edge, {innerAlpha} inside");
         }
-        foreach (var level in menu.levelButtons)
+        foreach (var level in menu.LevelButtons)
         {
-            var flame = level.flameImage!.RectTransform;
+            var flame = level.GameObject.GetComponentsInChildren<Image>().Single(i => i.GameObject.Name == "Flame").RectTransform;
             var disc = level.GameObject.GetComponentsInChildren<Image>().Single(i => i.GameObject.Name == "Flame Disc").RectTransform;
             Assert.True(disc.ScreenRect.Contains(flame.ScreenRect.Center));
             Assert.True(disc.Transform.GetSiblingIndex() < flame.Transform.GetSiblingIndex());

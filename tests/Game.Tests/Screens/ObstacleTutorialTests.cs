@@ -85,9 +85,9 @@ public class GoalSlotTests
         Assert.NotEmpty(session.Map.Targets);
         foreach (var goal in session.Map.Targets)
         {
-            var icon = bar.progressIcons[goal.Index];
+            var icon = bar.ProgressIcons[goal.Index];
             Assert.True(icon.Enabled && icon.Sprite != null, $"the slot of goal {goal.Index} ({(goal.IsLockBox ? "lock boxes" : goal.TargetItemType.ToString())}) has no icon");
-            Assert.Equal(goal.Value.ToString(), bar.progressValueTexts[goal.Index].Text);
+            Assert.Equal(goal.Value.ToString(), bar.ProgressValueTexts[goal.Index].Text);
         }
     }
 }

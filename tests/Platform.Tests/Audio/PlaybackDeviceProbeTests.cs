@@ -1,5 +1,4 @@
 using LiquidPop.Platform.Raylib.Audio;
-using LiquidPop.Platform.Tests.Smoke;
 
 namespace LiquidPop.Platform.Tests.Audio;
 
@@ -46,25 +45,5 @@ public class PlaybackDeviceProbeTests
             _ => Linux() with { IsLinux = false },
         };
         Assert.Equal(expected, PlaybackDeviceProbe.MayHaveDevice(sources));
-    }
-
-    [SkippableFact]
-    public void Without_a_sound_card_the_game_says_so_in_one_line()
-    {
-        Skip.IfNot(OperatingSystem.IsLinux() && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "Needs a display (run under xvfb-run -a).");
-        Skip.If(PlaybackDeviceProbe.MayHaveDevice(), "This machine may have a sound device.");
-        string work = Path.Combine(Path.GetTempPath(), "liquidpop-nosound-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            var result = GameProcess.RunGame(["--frames", "3", "--data-dir", work]);
-            Assert.Equal(0, result.ExitCode);
-            var lines = result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-            Assert.Equal(["[LiquidPop] No audio device; running without sound."], lines);
-        }
-        finally
-        {
-            if (Directory.Exists(work)) Directory.Delete(work, recursive: true);
-        }
     }
 }

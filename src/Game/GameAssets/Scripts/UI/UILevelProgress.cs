@@ -45,6 +45,9 @@ public sealed class UILevelProgress : Behaviour
     /// <summary>The <c>progressValueTexts</c> link (for tests that look at what it shows).</summary>
     internal RichText[] ProgressValueTexts => progressValueTexts;
 
+    /// <summary>The <c>progressIcons</c> link (for tests that look at what it shows).</summary>
+    internal Image[] ProgressIcons => progressIcons;
+
     /// <summary>The <c>totalValueText</c> link (for tests that look at what it shows).</summary>
     internal RichText? TotalValueText => totalValueText;
 
