@@ -1,3 +1,4 @@
+using CasualTools.Utilities;
 using GameAssets.Scripts;
 using LiquidPop.Platform;
 
@@ -27,7 +28,7 @@ public sealed class DarkeningLift : Behaviour
     /// <summary>Sets what is lifted; required before the highlight is first shown.</summary>
     public DarkeningLift Configure(Transform root)
     {
-        this.root = root ?? throw new ArgumentNullException(nameof(root), "DarkeningLift needs the root whose renderers it lifts.");
+        this.root = Link.Required(root, this, nameof(root));
         return this;
     }
 

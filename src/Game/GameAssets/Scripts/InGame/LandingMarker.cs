@@ -1,3 +1,4 @@
+using CasualTools.Utilities;
 using LiquidPop.Platform;
 
 namespace GameAssets.Scripts;
@@ -24,8 +25,8 @@ public sealed class LandingMarker : Behaviour
     /// <summary>Links the two ghost pictures (both required).</summary>
     public LandingMarker Configure(SpriteRenderer left, SpriteRenderer right)
     {
-        this.left = left ?? throw new ArgumentNullException(nameof(left), "LandingMarker needs the left half's ghost.");
-        this.right = right ?? throw new ArgumentNullException(nameof(right), "LandingMarker needs the right half's ghost.");
+        this.left = Link.Required(left, this, nameof(left));
+        this.right = Link.Required(right, this, nameof(right));
         return this;
     }
 

@@ -1,3 +1,4 @@
+using CasualTools.Utilities;
 using System.Numerics;
 using Framework.Utilities;
 using LiquidPop.Platform;
@@ -55,9 +56,9 @@ public sealed class TrayFeedback : Behaviour
     /// </summary>
     public void Configure(Movement movement, RichText hint, CanvasGroup hintGroup, RectTransform? fingerHint, AudioClip? refuseClip)
     {
-        this.movement = movement ?? throw new ArgumentNullException(nameof(movement), "TrayFeedback needs the tray (Movement).");
-        this.hint = hint ?? throw new ArgumentNullException(nameof(hint), "TrayFeedback needs the hint text.");
-        this.hintGroup = hintGroup ?? throw new ArgumentNullException(nameof(hintGroup), "TrayFeedback needs the hint's fade group.");
+        this.movement = Link.Required(movement, this, nameof(movement));
+        this.hint = Link.Required(hint, this, nameof(hint));
+        this.hintGroup = Link.Required(hintGroup, this, nameof(hintGroup));
         this.fingerHint = fingerHint;
         this.refuseClip = refuseClip;
         hint.Text = HintText;
