@@ -27,6 +27,7 @@ public sealed class DesktopApp
     private readonly FrameStats stats = new();
     private readonly FramePacer pacer = new();
     private readonly Ui.ScreenToast toast = new();
+    private LibraryCaptureCleanup? libraryCapture;
 
     /// <summary>Creates the app for a command line and a data folder (for F12 screenshots).</summary>
     public DesktopApp(DesktopOptions options, string dataDirectory)
@@ -53,6 +54,7 @@ public sealed class DesktopApp
         if (!DisplayProbe.TryReach(out string reason)) return WindowFailed(reason);
         SetTraceLogLevel(RL.TraceLogLevel.Warning);
         SetConfigFlags(RL.ConfigFlags.ResizableWindow);
+        libraryCapture = new LibraryCaptureCleanup(Environment.CurrentDirectory);
         var memory = new WindowMemory(Prefs.Store);
         bool keepSize = options.WindowSizeGiven || memory.Saved == null;
         InitWindow(keepSize ? options.WindowWidth : memory.Saved!.Value.Width, keepSize ? options.WindowHeight : memory.Saved!.Value.Height, Title);
@@ -126,7 +128,8 @@ public sealed class DesktopApp
 
             string? screenshot = null;
             if (IsKeyPressed(RL.KeyboardKey.F11)) ToggleBorderlessWindowed();
-            if (IsKeyPressed(RL.KeyboardKey.F12)) screenshot = NextScreenshotPath();
+            bool f12 = IsKeyPressed(RL.KeyboardKey.F12);
+            if (f12) screenshot = NextScreenshotPath();
             memory.Track(frameStart);
 
             viewport = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
@@ -142,7 +145,9 @@ public sealed class DesktopApp
             if (screenshot != null && SaveScreenshot(screenshot) && screenshot != options.ScreenshotPath)
                 toast.Show(Ui.ScreenToast.ScreenshotMessage(screenshot), pacer.Now);
             toast.Draw(viewport, canvas.Fonts, pacer.Now);
+            var beforeShow = DateTime.UtcNow.AddSeconds(-2);
             EndDrawing();
+            if (f12) libraryCapture?.AfterPress(beforeShow);
             audioUpdate();
 
             double busy = pacer.Now - frameStart;
