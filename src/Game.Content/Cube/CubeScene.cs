@@ -105,9 +105,10 @@ public static class CubeScene
 
     /// <summary>
     /// The 27 pieces under the cube at their places of the solved model ("Void" in the middle), each with its
-    /// stickers on the faces it shows, coloured by the model's sticker grids, and a trail on each corner.
+    /// stickers on the faces it shows, coloured by the model's sticker grids, and, with <paramref name="trails"/>, a
+    /// trail on each corner. A <see cref="CubeController"/> added to <paramref name="cube"/> then finds them by tag.
     /// </summary>
-    private static void BuildPieces(Transform cube)
+    public static void BuildPieces(Transform cube, bool trails = true)
     {
         var model = new Cube2D();
         var byName = new Dictionary<string, Transform>();
@@ -138,6 +139,7 @@ public static class CubeScene
             }
         }
 
+        if (!trails) return;
         for (int k = 1; k <= 8; k++) AddTrail(byName["Corner Piece " + k]);
     }
 
