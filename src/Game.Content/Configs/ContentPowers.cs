@@ -31,7 +31,8 @@ public static class ContentPowers
     /// The power component's values: the hammer flies in under half a second and pops the glass as it lands; the
     /// knife turns upright on its way to the column, stopping just above the board (half way down the hidden rows,
     /// under the top bar), and cuts straight down at an even pace, so the pops follow its tip; the rocket crosses the
-    /// row at an even pace just in front of the glasses.
+    /// row at an even pace just in front of the glasses; the small cube scrambles for 1.7 s and the glasses jump half
+    /// way through; the tap hint's finger tip touches the target's lower half and taps toward it.
     /// </summary>
     public static PowerActionSettings CreateActionSettings() => new()
     {
@@ -56,7 +57,17 @@ public static class ContentPowers
         PointTutorialCell = PointTutorialCell,
         VerticalTutorialColumn = VerticalTutorialColumn,
         HorizontalTutorialRow = HorizontalTutorialRow,
+        CubeDuration = CubeDuration,
+        CubeActionDuration = CubeActionDuration,
+        TutorialOffset = new Vector3(0.12f, -0.95f, -1.5f),
+        TutorialPosition = new Vector3(0f, -0.3f, 0f),
     };
+
+    /// <summary>How long the small cube is shown: a little longer than its scramble takes (1.5 s).</summary>
+    public const float CubeDuration = 1.7f;
+
+    /// <summary>When the glasses jump, counted from the press: half way through the scramble.</summary>
+    public const float CubeActionDuration = 0.8f;
 
     /// <summary>The Point power: a hammer that pops one glass.</summary>
     public static PowerData CreatePoint() => Create(PowerType.Point, "Hammer",

@@ -132,7 +132,7 @@ public static class GameScene
             onNextLevelLoaded: assets.OnNextLevelLoaded,
             onGameStart: assets.OnGameStarted);
 
-        var (powers, action) = BuildPowers(assets, ui);
+        var (powers, action) = BuildPowers(assets, ui, board.Map);
 
         Last = new Parts { Ui = ui, Pool = board.Pool, MergeHandler = board.MergeHandler, Map = board.Map, Movement = board.Tray!, Status = status, Powers = powers, PowerAction = action };
         DesktopKeys.Build(ui, board.Tray!, powers, action, board.Map);
@@ -141,9 +141,10 @@ public static class GameScene
 
     /// <summary>
     /// The power panel on the game screen (under the settings drawer and the result panels) and the power component
-    /// with the hammer, the knife and the rocket with its trail, wired to each other.
+    /// with the hammer, the knife and the rocket with its trail, the small cube over the middle of the board and the
+    /// tap hint of the guided uses, wired to each other.
     /// </summary>
-    private static (PowerPanelParts, PowerAction) BuildPowers(RunAssets assets, GameSceneUi.Parts ui)
+    private static (PowerPanelParts, PowerAction) BuildPowers(RunAssets assets, GameSceneUi.Parts ui, Map map)
     {
         var powers = PowerPanelScreen.Build(RectTransform.Of(ui.GamePanel), ui.Settings.Transform);
 
@@ -152,6 +153,9 @@ public static class GameScene
         var knife = PowerToolArt.Build("Knife", actionObject.Transform, PowerToolArt.Knife, 1.2f);
         var rocket = PowerToolArt.Build("Rocket", actionObject.Transform, PowerToolArt.Rocket, 1.25f);
         var trail = PowerToolArt.BuildTrail(rocket.Transform);
+        var boardCentre = (map.CellCenter(0, 0) + map.CellCenter(Math.Max(map.ColumnCount - 1, 0), Math.Max(map.RowCount - 1, 0))) * 0.5f;
+        var cube = Cube.ShuffleCube.Build(actionObject.Transform, boardCentre, ui.MainCamera.Transform, Name);
+        var tapHint = GameSceneUi.BuildTapHint(actionObject.Transform);
         var action = actionObject.AddComponent<PowerAction>();
         action.Configure(assets.CameraFeedback, powers.Panel, assets.PowerSettings, new PowerModels
         {
@@ -162,8 +166,11 @@ public static class GameScene
             HammerClip = PowerSounds.Hammer,
             KnifeClip = PowerSounds.Knife,
             RocketClip = PowerSounds.Rocket,
+            CubeModel = cube.Model,
+            CubeController = cube.Controller,
+            TapTutorial = tapHint,
         });
-        PowerPanelScreen.Connect(powers, assets.Configs, assets.Currency, assets.OnGameStarted, ui.ShapeMask, action);
+        PowerPanelScreen.Connect(powers, assets.Configs, assets.Currency, assets.OnGameStarted, assets.OnNextLevelLoaded, ui.ShapeMask, action);
         return (powers, action);
     }
 

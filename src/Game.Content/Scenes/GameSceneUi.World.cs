@@ -6,7 +6,7 @@ using LiquidPop.Platform;
 
 namespace LiquidPop.Content;
 
-// The main scene's world objects: the camera rig, the board mask, the sound player and the result faces.
+// The main scene's world objects: the camera rig, the board mask, the tap hint, the sound player and the result faces.
 public sealed partial class GameSceneUi
 {
     private (CameraMovement, Camera, Camera, RenderTexture, GameObject) BuildCameraRig(LevelData level)
@@ -43,6 +43,23 @@ public sealed partial class GameSceneUi
             metaballCamera: metaballCamera,
             metaballVisual: metaballVisual.Transform);
         return (rig, mainCamera, metaballCamera, metaballTexture, metaballVisual);
+    }
+
+    /// <summary>Draw order of the tap hint: over the board mask and the highlights of the glasses.</summary>
+    public const int TapHintSortingOrder = ShapeMaskSortingOrder + 10;
+
+    /// <summary>
+    /// The tap hint of the powers' guided uses: the first level's finger as a sprite in the world, its tip at the
+    /// top, drawn over the darkened view. Hidden until a guided use shows it.
+    /// </summary>
+    public static GameObject BuildTapHint(Transform parent)
+    {
+        var hint = new GameObject("TapTutorial", parent);
+        var renderer = hint.AddComponent<SpriteRenderer>();
+        renderer.Sprite = finger.Value;
+        renderer.SortingOrder = TapHintSortingOrder;
+        hint.SetActive(false);
+        return hint;
     }
 
     private ShapeMask BuildShapeMask()

@@ -1,5 +1,6 @@
 using CasualTools.Utilities;
 using System.Numerics;
+using GameAssets.Scripts.Cube;
 using LiquidPop.Platform;
 
 namespace GameAssets.Scripts;
@@ -7,8 +8,10 @@ namespace GameAssets.Scripts;
 /// <summary>
 /// The powers on the board. The power panel arms one with <see cref="ReadyPower"/> and disarms it with
 /// <see cref="ResetPower"/>; while armed, a finger touching a glass on the board fires it on that glass: the hammer
-/// pops the glass, the knife its column, the rocket its row. The use is reported at the touch through the arming's
-/// completion callback, and each power's own delayed call runs the board's end-of-cycle check.
+/// pops the glass, the knife its column, the rocket its row. The Shuffle power is fired by its confirm button: a small
+/// cube scrambles itself over the board while the glasses change places. The use is reported at once through the
+/// arming's completion callback, and each power's own delayed call runs the board's end-of-cycle check (the Shuffle
+/// power's jumps start the settle cycle themselves). During a power's guided first use only its guided target fires it.
 /// </summary>
 public sealed partial class PowerAction : Behaviour
 {
@@ -19,6 +22,9 @@ public sealed partial class PowerAction : Behaviour
     private GameObject knifeModel = null!;
     private GameObject rocketModel = null!;
     private GameObject rocketFX = null!;
+    private GameObject cubeModel = null!;
+    private CubeController cubeController = null!;
+    private GameObject tapTutorial = null!;
     private AudioClip hammerClip = null!;
     private AudioClip knifeClip = null!;
     private AudioClip rocketClip = null!;
@@ -27,8 +33,8 @@ public sealed partial class PowerAction : Behaviour
     private Ray ray;
     private RaycastHit hit;
     private PowerData? data;
-    // The record of a guided first use: while one runs, only its target is accepted. The guided uses (taught with
-    // the power tutorials) set it; disarming clears it.
+    // The record of a guided first use: while one runs, only its target is accepted. ThisTutorialAction sets it;
+    // disarming clears it.
     private PowerData? tutorialData;
     private Action? onCompleted;
     private bool inputEnabled;
@@ -36,7 +42,7 @@ public sealed partial class PowerAction : Behaviour
 
     /// <summary>
     /// The set-up: the shake asset, the panel whose buttons the hammer and the knife start from, the designer's
-    /// values and the models. Every link is required.
+    /// values and the models (the tools, the small cube with its controller and the tap hint). Every link is required.
     /// </summary>
     public void Configure(CameraFeedback cameraFeedback, PowerPanel panel, PowerActionSettings settings, PowerModels models)
     {
@@ -48,6 +54,9 @@ public sealed partial class PowerAction : Behaviour
         knifeModel = Link.Required(models.KnifeModel, this, nameof(models.KnifeModel));
         rocketModel = Link.Required(models.RocketModel, this, nameof(models.RocketModel));
         rocketFX = Link.Required(models.RocketFX, this, nameof(models.RocketFX));
+        cubeModel = Link.Required(models.CubeModel, this, nameof(models.CubeModel));
+        cubeController = Link.Required(models.CubeController, this, nameof(models.CubeController));
+        tapTutorial = Link.Required(models.TapTutorial, this, nameof(models.TapTutorial));
         hammerClip = Link.Required(models.HammerClip, this, nameof(models.HammerClip));
         knifeClip = Link.Required(models.KnifeClip, this, nameof(models.KnifeClip));
         rocketClip = Link.Required(models.RocketClip, this, nameof(models.RocketClip));
@@ -80,6 +89,12 @@ public sealed partial class PowerAction : Behaviour
     /// <summary>The rocket's trail.</summary>
     public GameObject RocketFX => rocketFX;
 
+    /// <summary>The small cube shown while the Shuffle power runs.</summary>
+    public GameObject CubeModel => cubeModel;
+
+    /// <summary>The small cube's controller.</summary>
+    public CubeController CubeController => cubeController;
+
     /// <inheritdoc/>
     protected override void Awake()
     {
@@ -90,6 +105,8 @@ public sealed partial class PowerAction : Behaviour
         knifeModel.SetActive(false);
         rocketModel.SetActive(false);
         rocketFX.SetActive(false);
+        cubeModel.SetActive(false);
+        tapTutorial.SetActive(false);
         fingerDown = OnFingerDown;
         Input.FingerDown += fingerDown;
     }
@@ -102,21 +119,27 @@ public sealed partial class PowerAction : Behaviour
         Tweens.Kill(this);
     }
 
-    /// <summary>Arms a power: the next touch on a glass fires it, and <paramref name="onCompleted"/> is called at that touch.</summary>
+    /// <summary>
+    /// Arms a power: the next touch on a glass fires it (the Shuffle power waits for its confirm button), and
+    /// <paramref name="onCompleted"/> is called at that moment. During the Shuffle power's guided use the arming
+    /// fires it at once.
+    /// </summary>
     public void ReadyPower(PowerData data, Action? onCompleted)
     {
         this.data = data;
         this.onCompleted = onCompleted;
         inputEnabled = true;
+        if (tutorialData is { Type: PowerType.Shuffle }) Shuffle();
     }
 
-    /// <summary>Disarms: no power, no callback, touches ignored, no guided use.</summary>
+    /// <summary>Disarms: no power, no callback, touches ignored, no guided use, the tap hint hidden.</summary>
     public void ResetPower()
     {
         data = null;
         onCompleted = null;
         inputEnabled = false;
         tutorialData = null;
+        HideTapTutorial();
     }
 
     /// <summary>
@@ -166,14 +189,6 @@ public sealed partial class PowerAction : Behaviour
         if (!Physics.Raycast(ray, out hit, float.PositiveInfinity, settings.RayLayer)) return null;
         var owner = hit.Transform?.Parent?.Parent;
         return owner?.GameObject.GetComponent<ColorShape>();
-    }
-
-    /// <summary>
-    /// The Shuffle power's confirm button. The rearrangement of the glasses comes with the cube that shows it; until
-    /// then pressing it leaves the power armed and unused.
-    /// </summary>
-    public void Shuffle()
-    {
     }
 
     /// <summary>The world point in the board's plane behind a screen rectangle's centre.</summary>

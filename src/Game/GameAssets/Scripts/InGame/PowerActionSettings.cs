@@ -5,7 +5,8 @@ namespace GameAssets.Scripts;
 
 /// <summary>
 /// The designer's values of the power component: the flights, cuts and sweeps of the hammer, the knife and the
-/// rocket, the picking layers and the guided-use targets. Times are seconds, offsets world units.
+/// rocket, the small cube's times, the picking layers, the guided-use targets and the tap hint's place and bounce.
+/// Times are seconds, offsets world units.
 /// </summary>
 public sealed record PowerActionSettings
 {
@@ -63,6 +64,12 @@ public sealed record PowerActionSettings
     /// <summary>Horizontal: where the trail sits from the rocket.</summary>
     public required Vector3 RocketFXOffset { get; init; }
 
+    /// <summary>Shuffle: how long the small cube is shown.</summary>
+    public required float CubeDuration { get; init; }
+
+    /// <summary>Shuffle: delay from the press to the rearrangement of the glasses.</summary>
+    public required float CubeActionDuration { get; init; }
+
     /// <summary>Point's guided use: the only accepted cell (column, row).</summary>
     public required (int Column, int Row) PointTutorialCell { get; init; }
 
@@ -71,4 +78,10 @@ public sealed record PowerActionSettings
 
     /// <summary>Horizontal's guided use: the only accepted row.</summary>
     public required int HorizontalTutorialRow { get; init; }
+
+    /// <summary>Guided uses: where the tap hint sits from its target.</summary>
+    public required Vector3 TutorialOffset { get; init; }
+
+    /// <summary>Guided uses: the tap hint's bounce, moving by this and back.</summary>
+    public required Vector3 TutorialPosition { get; init; }
 }

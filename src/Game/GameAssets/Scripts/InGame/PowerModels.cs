@@ -1,8 +1,12 @@
+using GameAssets.Scripts.Cube;
 using LiquidPop.Platform;
 
 namespace GameAssets.Scripts;
 
-/// <summary>The presentation of the powers: the tool models, the rocket's trail and the sounds of their strikes.</summary>
+/// <summary>
+/// The presentation of the powers: the tool models, the rocket's trail, the sounds of their strikes, the small cube of
+/// the Shuffle power and the tap hint of the guided first uses.
+/// </summary>
 public sealed class PowerModels
 {
     /// <summary>The hammer of the Point power (hidden until it flies).</summary>
@@ -25,4 +29,13 @@ public sealed class PowerModels
 
     /// <summary>The rocket's whoosh, played when it is fired.</summary>
     public required AudioClip RocketClip { get; init; }
+
+    /// <summary>The small cube shown over the board while the Shuffle power runs (hidden until then).</summary>
+    public required GameObject CubeModel { get; init; }
+
+    /// <summary>The small cube's own controller, which scrambles it.</summary>
+    public required CubeController CubeController { get; init; }
+
+    /// <summary>The hand that bounces over the target of a guided first use.</summary>
+    public required GameObject TapTutorial { get; init; }
 }

@@ -9,9 +9,10 @@ namespace GameAssets.Scripts;
 /// The power panel under the board: four power buttons, the purchase popup, the info box of the armed power and
 /// the Shuffle power's confirm button. A click arms the power (the board darkens, the glasses stay bright, the tray
 /// is locked), disarms it when it is armed already, or opens the purchase popup when none is owned. The use is
-/// counted at the moment the power fires; purchases and uses are reported to analytics.
+/// counted at the moment the power fires; purchases and uses are reported to analytics. On the level where a power
+/// unlocks, its guided first use runs (see the tutorial part of this class).
 /// </summary>
-public sealed class PowerPanel : Behaviour
+public sealed partial class PowerPanel : Behaviour
 {
     /// <summary>Item level sent to analytics with every power event.</summary>
     public const int ItemLevel = 0;
@@ -35,17 +36,18 @@ public sealed class PowerPanel : Behaviour
     private RichText infoTutorialText = null!;
     private GameObject shuffleButton = null!;
     private VoidGameEvent onGameStart = null!;
+    private VoidGameEvent onNextLevelLoaded = null!;
     private ShapeMask shapeMask = null!;
     private PowerAction action = null!;
     private Tween? tween;
     private PowerData? data;
 
     /// <summary>The set-up: the records, the balance, the buttons, the popup, the info box, the confirm button, the
-    /// game-start channel, the board mask and the power component. Every link is required.</summary>
+    /// game-start and level-announce channels, the board mask and the power component. Every link is required.</summary>
     public void Configure(GameConfigs configs, Currency currency, PowerButton pointPowerButton, PowerButton verticalPowerButton,
         PowerButton horizontalPowerButton, PowerButton shufflePowerButton, PowerPurchase powerPurchase, CanvasGroup infoCanvasGroup,
         Image infoIconImage, RichText infoTitleText, RichText infoTutorialText, GameObject shuffleButton, VoidGameEvent onGameStart,
-        ShapeMask shapeMask, PowerAction action)
+        VoidGameEvent onNextLevelLoaded, ShapeMask shapeMask, PowerAction action)
     {
         this.configs = Link.Required(configs, this, nameof(configs));
         Link.Required(configs.PointData, this, "configs.pointData");
@@ -64,6 +66,7 @@ public sealed class PowerPanel : Behaviour
         this.infoTutorialText = Link.Required(infoTutorialText, this, nameof(infoTutorialText));
         this.shuffleButton = Link.Required(shuffleButton, this, nameof(shuffleButton));
         this.onGameStart = Link.Required(onGameStart, this, nameof(onGameStart));
+        this.onNextLevelLoaded = Link.Required(onNextLevelLoaded, this, nameof(onNextLevelLoaded));
         this.shapeMask = Link.Required(shapeMask, this, nameof(shapeMask));
         this.action = Link.Required(action, this, nameof(action));
         pointPowerButton.Clicked.AddListener(OnClickedPointPower);
@@ -115,7 +118,12 @@ public sealed class PowerPanel : Behaviour
         infoCanvasGroup.GameObject.SetActive(false);
         powerPurchase.GameObject.SetActive(false);
         UpdateValues();
-        onGameStart.Subscribe(UpdateValues).AddTo(this);
+        onGameStart.Subscribe(() =>
+        {
+            UpdateValues();
+            CheckTutorial();
+        }).AddTo(this);
+        onNextLevelLoaded.Subscribe(KeepTrayLockedForTutorial).AddTo(this);
     }
 
     /// <inheritdoc/>
@@ -135,7 +143,8 @@ public sealed class PowerPanel : Behaviour
 
     /// <summary>
     /// A power's button: ignored while another power is armed or once the level has ended; with none owned the
-    /// purchase popup opens; an armed power is disarmed (and keeps its count); otherwise the power is armed.
+    /// purchase popup opens; the button a guided use points at starts its second stage; an armed power is disarmed
+    /// (and keeps its count); otherwise the power is armed.
     /// </summary>
     public void PowerClicked(PowerData data)
     {
@@ -145,6 +154,10 @@ public sealed class PowerPanel : Behaviour
         {
             this.data = null;
             powerPurchase.Show(data, () => Buy(data));
+        }
+        else if (tutorialData != null)
+        {
+            StartTutorialAction();
         }
         else if (this.data == data)
         {
