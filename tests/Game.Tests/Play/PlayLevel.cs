@@ -3,7 +3,7 @@ using LiquidPop.Content;
 
 namespace Game.Tests.Play;
 
-/// <summary>A small level written in code: one-coloured glasses on the board, holes, and tray steps of the shipped presets.</summary>
+/// <summary>A small level written in code: one- and two-coloured glasses on the board, holes, lock boxes, and tray steps of the shipped presets.</summary>
 internal sealed class PlayLevel
 {
     private readonly LevelData level = new();
@@ -20,6 +20,27 @@ internal sealed class PlayLevel
     {
         level.cells![column * level.Row + row] = new CellData(column, row, false, true, color, ShapeColorType.Red, amount, 0,
             false, item, 0, 0, 0);
+        return this;
+    }
+
+    /// <summary>A glass at (column, row) with <paramref name="leftAmount"/> units of one colour in its left half and <paramref name="rightAmount"/> of another in its right.</summary>
+    public PlayLevel Glass(int column, int row, ShapeColorType left, int leftAmount, ShapeColorType right, int rightAmount)
+    {
+        level.cells![column * level.Row + row] = new CellData(column, row, false, false, left, right, leftAmount, rightAmount,
+            false, CollectableItemType.None, 0, 0, 0);
+        return this;
+    }
+
+    /// <summary>A 2×2 lock box over (column, row) … (column + 1, row + 1) that opens at <paramref name="value"/> collected units.</summary>
+    public PlayLevel LockBox(int column, int row, int value)
+    {
+        (int Dc, int Dr, int Index)[] parts = [(0, 1, 1), (1, 1, 2), (0, 0, 3), (1, 0, 4)];
+        foreach (var (dc, dr, index) in parts)
+        {
+            int c = column + dc, r = row + dr;
+            level.cells![c * level.Row + r] = new CellData(c, r, true, true, ShapeColorType.Blue, ShapeColorType.Red, 0, 0,
+                false, CollectableItemType.None, 0, index, index == 1 ? value : 0);
+        }
         return this;
     }
 

@@ -35,6 +35,8 @@ internal sealed class PowerGame : IDisposable
 
     public PowerData Horizontal => Configs.HorizontalData!;
 
+    public PowerData Shuffle => Configs.ShuffleData!;
+
     public Map Map => Session.Map;
 
     public Movement Movement => Session.Movement;
@@ -47,8 +49,11 @@ internal sealed class PowerGame : IDisposable
 
     /// <param name="position">Level position (and virtual level index) to play at; 7 unlocks the first three powers.</param>
     /// <param name="counts">Owned uses of Point, Vertical and Horizontal.</param>
+    /// <param name="shuffle">Owned uses of Shuffle.</param>
+    /// <param name="tutorials">Whether the guided first uses are still to come; by default they are done, so that none starts.</param>
     public static PowerGame Start(PlayLevel level, int position = 7, float currency = 0f, (int Point, int Vertical, int Horizontal) counts = default,
-        Func<PowerActionSettings, PowerActionSettings>? settings = null, Action<GameConfigs>? tune = null)
+        Func<PowerActionSettings, PowerActionSettings>? settings = null, Action<GameConfigs>? tune = null, int shuffle = 0,
+        bool tutorials = false)
     {
         var file = new LevelFile("level-powers.json", level.Json);
         var levels = Enumerable.Repeat(file, Math.Max(position + 1, 2)).ToList();
@@ -58,6 +63,10 @@ internal sealed class PowerGame : IDisposable
             assets.Configs.PointData!.SetValue(counts.Point);
             assets.Configs.VerticalData!.SetValue(counts.Vertical);
             assets.Configs.HorizontalData!.SetValue(counts.Horizontal);
+            assets.Configs.ShuffleData!.SetValue(shuffle);
+            if (!tutorials)
+                foreach (var record in new[] { assets.Configs.PointData, assets.Configs.VerticalData, assets.Configs.HorizontalData, assets.Configs.ShuffleData })
+                    record!.TutorialCompleted();
             assets.Currency.SetCurrency(currency);
         });
         // The loading cover takes the taps until it has faded away.
