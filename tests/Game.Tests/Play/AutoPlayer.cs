@@ -1,5 +1,7 @@
+using System.Numerics;
 using GameAssets.Scripts;
 using GameAssets.Scripts.Level;
+using LiquidPop.Platform;
 
 namespace Game.Tests.Play;
 
@@ -17,7 +19,8 @@ internal enum PlayOutcome
 /// dropped over, scores each landing (colours that meet, glasses that would fill up, ice and items next to a
 /// pop, the height of the stack), picks the best one and drops the group there with the tray's drop command,
 /// which takes the finger's checks. With a seed it adds a random share to every score, so that different seeds make different
-/// choices; without one it plays the same way every time.
+/// choices; without one it plays the same way every time. A power's guided first use in its way it follows as a
+/// player would: it presses the button the arrow points at, then touches the highlighted glass nearest the tap hint.
 /// </summary>
 internal sealed class AutoPlayer
 {
@@ -47,6 +50,7 @@ internal sealed class AutoPlayer
         var status = session.Status;
         while (!status.GameEnded && Drops < maxDrops)
         {
+            if (FollowTutorial()) continue;
             if (!session.Movement.ShapesAvailable)
             {
                 if (!session.Host.RunUntil(() => status.GameEnded || session.Movement.ShapesAvailable, 10f)) return PlayOutcome.Stuck;
@@ -64,6 +68,47 @@ internal sealed class AutoPlayer
             FailType.LimitExceeded => PlayOutcome.LimitExceeded,
             _ => PlayOutcome.Won,
         };
+    }
+
+    /// <summary>Guided uses followed so far.</summary>
+    public int TutorialsFollowed { get; private set; }
+
+    /// <summary>
+    /// When a power's guided first use is shown: presses the button it points at, touches the highlighted glass
+    /// nearest the tap hint (the Shuffle power needs no touch), and waits until the power has done its work and the
+    /// tray is free again. False when no guided use is shown, or when it could not be followed.
+    /// </summary>
+    public bool FollowTutorial()
+    {
+        var panel = session.Parts.Powers.Panel;
+        var action = session.Parts.PowerAction;
+        var button = panel.TutorialButton;
+        bool pointing = panel.TutorialData != null && button is { TutorialShown: true };
+        bool targeting = action.TutorialData != null && action.Data != null;
+        if (!pointing && !targeting) return false;
+        var host = session.Host;
+        // The loading cover takes taps until it has faded away: tap again, as a player would.
+        for (int tries = 0; pointing && tries < 20 && panel.TutorialData != null; tries++)
+        {
+            host.Tap(RectTransform.Of(button!.GameObject).ScreenRect.Center);
+            host.Step(2);
+            if (panel.TutorialData != null) host.StepSeconds(0.05f);
+        }
+        if (action.TapTutorial.ActiveSelf)
+        {
+            var pointed = action.TapTutorial.Transform.Position - action.Settings.TutorialOffset;
+            var target = session.Map.Cells.Where(c => c.GetShape() is { ShapeMask.ActiveSelf: true })
+                .OrderBy(c => Vector3.Distance(c.Transform.Position, pointed)).FirstOrDefault();
+            if (target == null) return false;
+            var screen = session.Camera.WorldToScreenPoint(target.Transform.Position);
+            host.Tap(new Vector2(screen.X, screen.Y));
+        }
+        if (panel.Data != null) return false; // the guided use did not fire
+        TutorialsFollowed++;
+        host.RunUntil(() => !action.CubeModel.ActiveSelf, 10f);
+        host.StepSeconds(2f);
+        session.WaitForSettle();
+        return true;
     }
 
     /// <summary>Chooses a column for the group on show and drops it there; false when no column takes it.</summary>

@@ -60,11 +60,12 @@ public class ShippedLevelTests(ITestOutputHelper output)
         Assert.Equal(configs.ShuffleData!.ShowLevelIndex, First("Diamond"));
         Assert.All(obstacles, o => Assert.True(o.Value(levels[11]), $"level 12 has no {o.Key}"));
 
-        // A level that teaches a power has glasses where its guided first use points.
-        Assert.Contains(Glasses(levels[configs.PointData!.ShowLevelIndex]), c => c.ColumnIndex == 2 && c.RowIndex == 0);
-        Assert.Contains(Glasses(levels[configs.VerticalData!.ShowLevelIndex]), c => c.ColumnIndex == 2);
-        Assert.Contains(Glasses(levels[configs.HorizontalData!.ShowLevelIndex]), c => c.RowIndex == 0);
-        Assert.True(Glasses(levels[configs.ShuffleData.ShowLevelIndex]).Count() >= 3);
+        // A level that teaches a power has glasses where its guided first use points (the power component's targets).
+        var targets = ContentPowers.CreateActionSettings();
+        Assert.Contains(Glasses(levels[configs.PointData!.ShowLevelIndex]), c => (c.ColumnIndex, c.RowIndex) == targets.PointTutorialCell);
+        Assert.Contains(Glasses(levels[configs.VerticalData!.ShowLevelIndex]), c => c.ColumnIndex == targets.VerticalTutorialColumn);
+        Assert.Contains(Glasses(levels[configs.HorizontalData!.ShowLevelIndex]), c => c.RowIndex == targets.HorizontalTutorialRow);
+        Assert.True(Glasses(levels[configs.ShuffleData.ShowLevelIndex]).Count() >= PowerAction.ShuffleMinimum);
         Assert.Equal([3, 5, 7, 9], new[] { configs.PointData, configs.VerticalData, configs.HorizontalData, configs.ShuffleData }.Select(p => p.ShowLevelIndex));
         Assert.Equal(4, ContentLevels.RestartLevelIndex);
     }
@@ -92,6 +93,10 @@ public class ShippedLevelTests(ITestOutputHelper output)
         var outcome = player.Play();
         Assert.True(outcome == PlayOutcome.Won,
             $"{files[position].Name}: {outcome} after {player.Drops} drops, {session.Map.CollectValue}/{session.Map.Level!.TargetValue} collected");
+        // A new player meets each power's guided first use on its level, and the player followed it there.
+        var configs = session.Assets.Configs;
+        bool teaches = new[] { configs.PointData, configs.VerticalData, configs.HorizontalData, configs.ShuffleData }.Any(p => p!.ShowLevelIndex == position);
+        Assert.Equal(teaches ? 1 : 0, player.TutorialsFollowed);
     }
 
     [Fact]

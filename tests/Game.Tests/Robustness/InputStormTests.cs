@@ -87,8 +87,8 @@ public class InputStormTests(ITestOutputHelper output)
     /// <summary>
     /// Does what a player would to play on: leaves the cube scene by its menu button, closes the "Controls" card, the
     /// power purchase popup and the settings drawer,
-    /// presses play on the menu, restarts or goes on from a result panel; then drops the group on the first column
-    /// that takes it. True when a drop landed.
+    /// presses play on the menu, restarts or goes on from a result panel, follows a power's guided first use; then
+    /// drops the group on the first column that takes it. True when a drop landed.
     /// </summary>
     private static bool GetBackToPlayAndDrop(PlaySession s)
     {
@@ -131,6 +131,10 @@ public class InputStormTests(ITestOutputHelper output)
             else if (ui.MenuPanel.ActiveSelf && ui.Menu.LevelPlayButton != null)
             {
                 Tap(s, ui.Menu.LevelPlayButton);
+            }
+            else if (new AutoPlayer(s).FollowTutorial())
+            {
+                continue;
             }
             else if (parts.Movement is { ShapesAvailable: true, InputLocked: false } movement && parts.Map.IsQuiet)
             {
