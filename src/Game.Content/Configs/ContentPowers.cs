@@ -59,7 +59,7 @@ public static class ContentPowers
         HorizontalTutorialRow = HorizontalTutorialRow,
         CubeDuration = CubeDuration,
         CubeActionDuration = CubeActionDuration,
-        TutorialOffset = new Vector3(0.12f, -0.95f, -1.5f),
+        TutorialOffset = new Vector3(0.12f, -0.8f, -1.5f),
         TutorialPosition = new Vector3(0f, -0.3f, 0f),
     };
 

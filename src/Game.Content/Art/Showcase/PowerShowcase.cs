@@ -6,9 +6,10 @@ namespace LiquidPop.Content.Art;
 /// <summary>
 /// A development aid for looking at the powers in the window: <c>--power WHAT</c> makes the main scene, once the
 /// game has started, press a power button by itself: "purchase" presses the Horizontal power's button (its popup
-/// opens when none is owned), "armed" the Point power's, "shuffle" the Shuffle power's, and "hammer", "knife" or "rocket" press the power's button
-/// and then fire it on a glass near the middle of the board, with game time slowed to a quarter from then on so
-/// that a screenshot taken some frames later catches the tool on its way.
+/// opens when none is owned), "armed" the Point power's, "shuffle" the Shuffle power's, "tutorial" the one a guided
+/// first use points at (its second stage: the target under the tap hand), and "hammer", "knife" or "rocket" press
+/// the power's button and then fire it on a glass near the middle of the board, with game time slowed to a quarter
+/// from then on so that a screenshot taken some frames later catches the tool on its way.
 /// </summary>
 public static class PowerShowcase
 {
@@ -16,7 +17,7 @@ public static class PowerShowcase
     public const string PowerOption = "--power";
 
     /// <summary>The things the option can show.</summary>
-    public static readonly string[] Modes = ["purchase", "armed", "shuffle", "hammer", "knife", "rocket"];
+    public static readonly string[] Modes = ["purchase", "armed", "shuffle", "tutorial", "hammer", "knife", "rocket"];
 
     /// <summary>The arguments without the power option, and the option's value (null when absent); false with a message when the value is missing or unknown.</summary>
     public static bool TakePower(string[] args, out string[] rest, out string? mode, out string error)
@@ -77,9 +78,10 @@ public static class PowerShowcase
                     "knife" => panel.Vertical,
                     "rocket" => panel.Horizontal,
                     "shuffle" => panel.Shuffle,
+                    "tutorial" => panel.Panel.TutorialButton,
                     _ => panel.Point,
                 };
-                button.OnClicked();
+                button?.OnClicked();
             }
             if (stage == 1 && playing > 1.0f)
             {
