@@ -154,6 +154,7 @@ public class PowerTutorialTests
 
         game.TapGlass(ignored.Item1, ignored.Item2);
         Assert.True(game.Armed);
+        Assert.False(game.Action.UseOn(game.Map.GetCellAt(ignored.Item1, ignored.Item2)!.GetShape()), "the keys cannot fire it there either");
         Assert.Equal(2, record.Value);
         Assert.NotNull(game.Map.GetCellAt(ignored.Item1, ignored.Item2)!.GetShape());
 

@@ -80,13 +80,13 @@ public class InputStormTests(ITestOutputHelper output)
         output.WriteLine($"{events} events over {frames} frames, {reloads} scene loads; now on level position {now}");
         Assert.True(s.Host.Errors.Count == 0, "game code threw: " + string.Join("\n", s.Host.Errors.Take(3)));
 
-        Assert.True(GetBackToPlayAndDrop(s), "after the storm no group could be dropped");
+        Assert.True(GetBackToPlayAndDrop(s), "after the storm no group could be dropped: " + State());
         Assert.True(s.Host.Errors.Count == 0, "game code threw: " + string.Join("\n", s.Host.Errors.Take(3)));
     }
 
     /// <summary>
     /// Does what a player would to play on: leaves the cube scene by its menu button, closes the "Controls" card, the
-    /// power purchase popup and the settings drawer,
+    /// power purchase popup and the settings drawer, disarms an armed power,
     /// presses play on the menu, restarts or goes on from a result panel, follows a power's guided first use; then
     /// drops the group on the first column that takes it. True when a drop landed.
     /// </summary>
@@ -114,6 +114,13 @@ public class InputStormTests(ITestOutputHelper output)
             if (parts.Powers.Purchase.IsShown)
             {
                 Tap(s, parts.Powers.Purchase.GetComponentsInChildren<Button>().First(b => b.GameObject.Name == "Close Button"));
+                continue;
+            }
+            var powers = parts.Powers;
+            if (powers.Panel.Data is { } armed && powers.Panel.TutorialData == null && parts.PowerAction.TutorialData == null && !status.GameEnded)
+            {
+                // An armed power (uses come with the guided first uses): its button disarms it.
+                Tap(s, new[] { powers.Point, powers.Vertical, powers.Horizontal, powers.Shuffle }.First(b => b.Data == armed));
                 continue;
             }
             if (status.GameEnded)
@@ -149,6 +156,13 @@ public class InputStormTests(ITestOutputHelper output)
             s.Host.StepSeconds(1f);
         }
         return false;
+    }
+
+    private static string State()
+    {
+        var p = GameScene.Last;
+        if (p == null) return "no scene";
+        return $"locked {p.Movement.InputLocked} shapes {p.Movement.ShapesAvailable} quiet {p.Map.IsQuiet} ended {p.Status.GameEnded} menu {p.Ui.MenuPanel.ActiveSelf} mask {p.Ui.ShapeMask.Mask!.Enabled} tut {p.Powers.Panel.TutorialData?.Type} atut {p.PowerAction.TutorialData?.Type} armed {p.PowerAction.Data?.Type} info {p.Powers.Panel.Data?.Type} purchase {p.Powers.Purchase.IsShown}";
     }
 
     private static void Tap(PlaySession s, Component target)

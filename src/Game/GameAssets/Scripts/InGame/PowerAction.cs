@@ -39,6 +39,8 @@ public sealed partial class PowerAction : Behaviour
     private Action? onCompleted;
     private bool inputEnabled;
     private Action<Finger>? fingerDown;
+    // Uses fired so far, counted where each power reports its use.
+    private int uses;
 
     /// <summary>
     /// The set-up: the shake asset, the panel whose buttons the hammer and the knife start from, the designer's
@@ -157,27 +159,30 @@ public sealed partial class PowerAction : Behaviour
 
     /// <summary>
     /// Fires the armed power at a glass that sits in a board cell, as a touch on it does (the keyboard chooses the
-    /// glass this way); true when it fired. Ignored while nothing is armed or the power waits for its confirm button.
+    /// glass this way); true when it fired. Ignored while nothing is armed or the power waits for its confirm button,
+    /// and, during a guided first use, on any glass but the guided target.
     /// </summary>
     public bool UseOn(ColorShape? shape)
     {
         if (!IsAlive || !inputEnabled) return false;
         if (shape == null || data == null || shape.Cell == null || shape.Cell.GetShape() != shape) return false;
+        int before = uses;
         switch (data.Type)
         {
             case PowerType.Point:
                 Point(shape);
-                return true;
+                break;
             case PowerType.Vertical:
                 Vertical(shape);
-                return true;
+                break;
             case PowerType.Horizontal:
                 Horizontal(shape);
-                return true;
+                break;
             default:
                 // The Shuffle power is fired by its own confirm button.
-                return false;
+                break;
         }
+        return uses != before;
     }
 
     /// <summary>The glass whose collider the camera's ray through the finger hits first (the collider sits two levels below the glass).</summary>
@@ -201,7 +206,11 @@ public sealed partial class PowerAction : Behaviour
     }
 
     /// <summary>Calls the arming's completion callback (the use is counted now).</summary>
-    private void Completed() => onCompleted?.Invoke();
+    private void Completed()
+    {
+        uses++;
+        onCompleted?.Invoke();
+    }
 
     /// <summary>A delayed call tied to this component.</summary>
     private Tween After(float seconds, Action callback) => Tweens.DelayedCall(seconds, callback).SetTarget(this);
