@@ -12,12 +12,12 @@ public sealed partial class PowerAction
     public const int PlacementTries = 100;
 
     private readonly List<Cell> cells = new();
-    private Func<Random> newGenerator = () => new Random();
+    private Func<Random> newGenerator = () => new Random(Rand.Range(0, int.MaxValue));
 
     /// <summary>
     /// Makes the random generators of the Shuffle power: one for each rearrangement and one for each
-    /// <see cref="FindBestMatch"/>. A fresh system generator by default; tests hand in one that plays a fixed
-    /// sequence.
+    /// <see cref="FindBestMatch"/>. By default a fresh generator seeded from the engine's shared random source, so
+    /// that a seeded run shuffles the same way every time; tests may hand in one that plays a fixed sequence.
     /// </summary>
     internal Func<Random> NewGenerator
     {
