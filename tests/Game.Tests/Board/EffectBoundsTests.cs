@@ -1,4 +1,4 @@
-using Game.Tests.Play;
+using LiquidPop.Lab;
 using LiquidPop.Content;
 using LiquidPop.Platform;
 using static GameAssets.Scripts.Level.ShapeColorType;

@@ -1,4 +1,4 @@
-using Game.Tests.Play;
+using LiquidPop.Lab;
 using Game.Tests.Powers;
 using GameAssets.Scripts;
 using LiquidPop.Content;

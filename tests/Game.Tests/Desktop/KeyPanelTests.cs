@@ -1,6 +1,6 @@
+using LiquidPop.Lab;
 using CasualTools.LevelSystem;
 using Framework.Utilities;
-using Game.Tests.Play;
 using Game.Tests.Powers;
 using GameAssets.Scripts;
 using GameAssets.Scripts.Level;

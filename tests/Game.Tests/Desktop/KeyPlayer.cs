@@ -1,4 +1,4 @@
-using Game.Tests.Play;
+using LiquidPop.Lab;
 using GameAssets.Scripts;
 using LiquidPop.Platform;
 

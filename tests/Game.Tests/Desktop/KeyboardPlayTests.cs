@@ -1,7 +1,7 @@
+using LiquidPop.Lab;
 using System.Numerics;
 using CasualTools.LevelSystem;
 using Framework.Utilities;
-using Game.Tests.Play;
 using GameAssets.Scripts;
 using LiquidPop.Content;
 using LiquidPop.Platform;

@@ -1,5 +1,5 @@
+using LiquidPop.Lab;
 using CasualTools.LevelSystem;
-using Game.Tests.Play;
 using GameAssets.Scripts.Level;
 using LiquidPop.Content;
 using static GameAssets.Scripts.Level.ShapeColorType;

@@ -1,3 +1,4 @@
+using LiquidPop.Lab;
 using GameAssets.Scripts;
 using GameAssets.Scripts.Level;
 using LiquidPop.Content;

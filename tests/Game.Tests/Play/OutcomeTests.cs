@@ -1,3 +1,4 @@
+using LiquidPop.Lab;
 using Framework.Utilities;
 using GameAssets.Scripts;
 using GameAssets.Scripts.Level;

@@ -1,3 +1,4 @@
+using LiquidPop.Lab;
 using System.Globalization;
 using CasualTools.LevelSystem;
 using GameAssets.Scripts;

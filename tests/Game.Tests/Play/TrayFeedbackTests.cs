@@ -1,3 +1,4 @@
+using LiquidPop.Lab;
 using System.Numerics;
 using Framework.Utilities;
 using GameAssets.Scripts;

@@ -1,3 +1,4 @@
+using LiquidPop.Lab;
 using System.Numerics;
 using GameAssets.Scripts;
 using GameAssets.Scripts.Level;

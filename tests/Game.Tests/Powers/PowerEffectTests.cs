@@ -1,5 +1,5 @@
+using LiquidPop.Lab;
 using Framework.Utilities;
-using Game.Tests.Play;
 using GameAssets.Scripts;
 using GameAssets.Scripts.Level;
 using LiquidPop.Content;

@@ -1,6 +1,6 @@
+using LiquidPop.Lab;
 using CasualTools.Utilities;
 using Framework.Utilities;
-using Game.Tests.Play;
 using GameAssets.Scripts;
 using LiquidPop.Content;
 using LiquidPop.Platform;

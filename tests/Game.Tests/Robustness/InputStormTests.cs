@@ -1,6 +1,6 @@
+using LiquidPop.Lab;
 using System.Globalization;
 using System.Numerics;
-using Game.Tests.Play;
 using GameAssets.Scripts;
 using LiquidPop.Content;
 using LiquidPop.Platform;

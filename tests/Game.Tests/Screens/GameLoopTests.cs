@@ -1,7 +1,7 @@
+using LiquidPop.Lab;
 using CasualTools.LevelSystem;
 using CasualTools.Utilities;
 using Framework.Utilities;
-using Game.Tests.Play;
 using GameAssets.Scripts;
 using GameAssets.Scripts.Level;
 using LiquidPop.Content;

@@ -1,5 +1,5 @@
+using LiquidPop.Lab;
 using System.Numerics;
-using Game.Tests.Play;
 using GameAssets.Scripts;
 using LiquidPop.Platform;
 

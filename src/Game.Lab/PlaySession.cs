@@ -5,13 +5,13 @@ using GameAssets.Scripts;
 using LiquidPop.Content;
 using LiquidPop.Platform;
 
-namespace Game.Tests.Play;
+namespace LiquidPop.Lab;
 
 /// <summary>
 /// The real main scene "Game" run headless on a level list, started at a level position and brought to the
 /// first playable frame (the first group in the tray, the game started).
 /// </summary>
-internal sealed class PlaySession : IDisposable
+public sealed class PlaySession : IDisposable
 {
     private PlaySession(HeadlessHost host, RunAssets assets)
     {

@@ -1,10 +1,10 @@
 using GameAssets.Scripts.Level;
 using LiquidPop.Content;
 
-namespace Game.Tests.Play;
+namespace LiquidPop.Lab;
 
 /// <summary>A small level written in code: one- and two-coloured glasses on the board, holes, lock boxes, and tray steps of the shipped presets.</summary>
-internal sealed class PlayLevel
+public sealed class PlayLevel
 {
     private readonly LevelData level = new();
 

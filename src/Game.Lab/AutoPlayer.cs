@@ -3,16 +3,7 @@ using GameAssets.Scripts;
 using GameAssets.Scripts.Level;
 using LiquidPop.Platform;
 
-namespace Game.Tests.Play;
-
-/// <summary>How an automatic play ended.</summary>
-internal enum PlayOutcome
-{
-    Won,
-    OutOfMoves,
-    LimitExceeded,
-    Stuck,
-}
+namespace LiquidPop.Lab;
 
 /// <summary>
 /// Plays a level like a player: it looks at the board and the tray group, tries every column the group can be
@@ -22,7 +13,7 @@ internal enum PlayOutcome
 /// choices; without one it plays the same way every time. A power's guided first use in its way it follows as a
 /// player would: it presses the button the arrow points at, then touches the highlighted glass nearest the tap hint.
 /// </summary>
-internal sealed class AutoPlayer
+public sealed class AutoPlayer
 {
     private readonly PlaySession session;
     private readonly Random? random;
