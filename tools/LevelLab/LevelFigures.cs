@@ -6,8 +6,9 @@ namespace LiquidPop.LevelLab;
 public sealed class LevelFigures
 {
     /// <summary>Figures of the games of one level.</summary>
-    public LevelFigures(string name, int position, IReadOnlyList<LevelRun> runs)
+    public LevelFigures(string name, int position, IReadOnlyList<LevelRun> runs, LevelRun? plain = null)
     {
+        Plain = plain;
         Name = name;
         Position = position;
         Runs = runs;
@@ -21,6 +22,9 @@ public sealed class LevelFigures
 
     /// <summary>Every game, in seed order.</summary>
     public IReadOnlyList<LevelRun> Runs { get; }
+
+    /// <summary>The game with the player's choices unvaried (as the shipped-level test plays it), when it was played.</summary>
+    public LevelRun? Plain { get; }
 
     /// <summary>Games played.</summary>
     public int Games => Runs.Count;

@@ -27,15 +27,21 @@ public static class PlayVerb
         }
         var jobs = new List<PlayJob>();
         foreach (var level in levels)
+        {
+            jobs.Add(new PlayJob(level.Name, level.File.Text, level.Position, LevelRunner.PlainSeed, Plain: true));
             for (int s = 0; s < seeds; s++) jobs.Add(new PlayJob(level.Name, level.File.Text, level.Position, firstSeed + s));
+        }
         var runs = new WorkerPool(workers ?? WorkerPool.DefaultWorkers).PlayAll(jobs, (_, _) => progress?.Invoke());
         var figures = new List<LevelFigures>();
         for (int i = 0; i < levels.Count; i++)
-            figures.Add(new LevelFigures(levels[i].Name, levels[i].Position, runs.Skip(i * seeds).Take(seeds).ToArray()));
+        {
+            int at = i * (seeds + 1);
+            figures.Add(new LevelFigures(levels[i].Name, levels[i].Position, runs.Skip(at + 1).Take(seeds).ToArray(), runs[at]));
+        }
         return figures;
     }
 
-    /// <summary>Runs the verb; 0 when every level was won at least once, 1 otherwise.</summary>
+    /// <summary>Runs the verb; 0 when the plain game (the player's choices unvaried) of every level is won, 1 otherwise.</summary>
     public static int Run(CommandLine line)
     {
         int seeds = line.Int("seeds", 1, 100_000, DefaultSeeds)!.Value;
@@ -47,30 +53,30 @@ public static class PlayVerb
         var levels = LabLevels.Resolve(line.Plain, position);
 
         IReadOnlyList<LevelFigures> figures = [];
-        Lab.WithProgress($"Playing {levels.Count} level(s) × {seeds} seed(s) on {workers} worker(s)", levels.Count * seeds,
+        Lab.WithProgress($"Playing {levels.Count} level(s) × {seeds} seed(s) on {workers} worker(s)", levels.Count * (seeds + 1),
             tick => figures = Measure(levels, seeds, firstSeed, workers, tick));
 
-        var table = new Table().AddColumns("level", "position", "won", "win rate", "label", "plan", "moves left when won", "powers a winner needed", "seconds per game", "outcomes");
+        var table = new Table().AddColumns("level", "position", "plain game", "won", "win rate", "label", "plan", "moves left when won", "powers a winner needed", "seconds per game", "outcomes");
         foreach (var f in figures)
         {
             var (low, high) = DifficultyBands.Band(f.Position);
             bool inBand = f.WinRate >= low - 1e-9 && f.WinRate <= high + 1e-9;
             var left = f.MovesLeftWhenWon;
             string moves = left.Count == 0 ? "-" : $"{f.MeanMovesLeft:0.0} ({left.Min()}–{left.Max()})";
-            table.AddRow(Markup.Escape(f.Name), f.Position.ToString(), $"{f.Wins}/{f.Games}",
+            table.AddRow(Markup.Escape(f.Name), f.Position.ToString(), f.Plain?.Won == true ? "[green]won[/]" : $"[red]{f.Plain?.Outcome}[/]", $"{f.Wins}/{f.Games}",
                 $"[{(inBand ? "green" : "yellow")}]{100 * f.WinRate:0}%[/]", DifficultyBands.LabelText(f.Label),
                 $"{DifficultyBands.Kind(f.Position)} {100 * low:0}–{100 * high:0}%", moves, f.MostPowersWhenWon.ToString(),
                 $"{f.WallSeconds / Math.Max(f.Games, 1):0.00}", Markup.Escape(f.Outcomes));
         }
         AnsiConsole.Write(table);
         if (json != null) Save(json, figures);
-        return figures.All(f => f.Wins > 0) ? 0 : 1;
+        return figures.All(f => f.Plain?.Won == true) ? 0 : 1;
     }
 
     /// <summary>Writes the games of every level to a JSON file that "report" can read back.</summary>
     public static void Save(string path, IReadOnlyList<LevelFigures> figures)
     {
-        var data = figures.Select(f => new SavedFigures(f.Name, f.Position, f.Runs.ToList())).ToList();
+        var data = figures.Select(f => new SavedFigures(f.Name, f.Position, f.Runs.ToList(), f.Plain)).ToList();
         File.WriteAllText(path, JsonSerializer.Serialize(data, new JsonSerializerOptions { WriteIndented = true }));
     }
 
@@ -81,7 +87,7 @@ public static class PlayVerb
         try
         {
             var data = JsonSerializer.Deserialize<List<SavedFigures>>(File.ReadAllText(path)) ?? [];
-            return data.Select(d => new LevelFigures(d.Name, d.Position, d.Runs)).ToArray();
+            return data.Select(d => new LevelFigures(d.Name, d.Position, d.Runs, d.Plain)).ToArray();
         }
         catch (JsonException e)
         {
@@ -90,5 +96,5 @@ public static class PlayVerb
     }
 
     /// <summary>The saved form of one level's games.</summary>
-    public sealed record SavedFigures(string Name, int Position, List<LevelRun> Runs);
+    public sealed record SavedFigures(string Name, int Position, List<LevelRun> Runs, LevelRun? Plain);
 }

@@ -28,7 +28,7 @@ public static class Worker
             try
             {
                 var job = JsonSerializer.Deserialize<PlayJob>(line) ?? throw new InvalidDataException("an empty job");
-                answer = new PlayAnswer(LevelRunner.Play(new LevelFile(job.Name, job.Text), job.Position, job.Seed), null);
+                answer = new PlayAnswer(LevelRunner.Play(new LevelFile(job.Name, job.Text), job.Position, job.Seed, job.Plain), null);
             }
             catch (Exception e)
             {
