@@ -51,6 +51,17 @@ public sealed record GeneratorOptions
         ContentPresets.LTopLeftOpen, ContentPresets.LBottomRightOpen, ContentPresets.LBottomLeftOpen, ContentPresets.Square,
     ];
 
+    /// <summary>True when the level has goals besides the liquid: items to collect or lock boxes to open.</summary>
+    public bool HasGoals => Stars > 1 || Diamonds > 1 || (LockBoxes > 0 && LockBoxValue > 10);
+
+    /// <summary>The same level with one item less of each kind (keeping at least one) and lock boxes that open ten units sooner.</summary>
+    public GeneratorOptions WithFewerGoals() => this with
+    {
+        Stars = Stars > 1 ? Stars - 1 : Stars,
+        Diamonds = Diamonds > 1 ? Diamonds - 1 : Diamonds,
+        LockBoxValue = Math.Max(10, LockBoxValue - 10),
+    };
+
     /// <summary>
     /// Reads the obstacle list of the command line: "ice", "ice2" (two layers), "lockbox" or "lockbox2" (two boxes),
     /// "holes" or "holesN", "stars" or "starsN", "diamonds" or "diamondsN", "under-ice" (items on iced glasses),

@@ -70,7 +70,9 @@ public static class LevelGenerator
         }
 
         // Items on glasses: "under ice" when asked, else on glasses without ice where there are enough.
-        var order = glasses.OrderBy(_ => random.Next()).ToList();
+        // Items go on the top glass of a stack first, where pours reach them.
+        var order = glasses.OrderBy(_ => random.Next())
+            .OrderByDescending(g => level.GetCellData(g.ColumnIndex, g.RowIndex + 1) is not { PlacesPiece: true }).ToList();
         if (options.ItemsUnderIce) order = order.OrderByDescending(g => g.IceCubeIndex > 0).ToList();
         int next = 0;
         foreach (var (item, count) in new[] { (CollectableItemType.Star, options.Stars), (CollectableItemType.Diamond, options.Diamonds) })

@@ -55,7 +55,11 @@ public static class GenerateVerb
                 best = $"the nearest was {100 * predicted:0}% with {k} groups and target value {targetValue}";
                 if (!plain.Won || predicted < target - tolerance)
                 {
-                    targetValue = Math.Max(20, (int)Math.Round(targetValue * 0.8 / 5) * 5);
+                    // Too hard: ease what held the lost games back, the liquid to collect or the other goals.
+                    var lost = figures.Runs.Where(r => !r.Won).Append(plain).Where(r => !r.Won).ToList();
+                    bool liquidHeldBack = lost.Count(r => r.Collected < targetValue) * 2 >= lost.Count;
+                    if (liquidHeldBack || !boardOptions.HasGoals) targetValue = Math.Max(20, (int)Math.Round(targetValue * 0.8 / 5) * 5);
+                    else boardOptions = boardOptions.WithFewerGoals();
                     continue;
                 }
                 if (predicted > target + tolerance)

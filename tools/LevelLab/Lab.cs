@@ -21,4 +21,5 @@ public static class Lab
                 work(() => task.Increment(1));
             });
     }
+
 }

@@ -36,6 +36,7 @@ public static class Program
                 "check" => CheckVerb.Run(line),
                 "play" => PlayVerb.Run(line),
                 "generate" => GenerateVerb.Run(line),
+                "report" => ReportVerb.Run(line),
 
 
                 _ => throw new LabException($"there is no verb \"{args[0]}\"\n{Usage}"),
