@@ -36,10 +36,13 @@ public sealed class PlaySession : IDisposable
     /// <summary>The shipped levels.</summary>
     public static IReadOnlyList<LevelFile> ShippedLevels => ContentLevels.LoadLevelFiles();
 
-    /// <summary>Loads the main scene on the level at <paramref name="position"/> and steps until the first group is shown and play has started.</summary>
+    /// <summary>
+    /// Loads the main scene on the level at <paramref name="position"/> and steps until the first group is shown and play
+    /// has started; <paramref name="beforeSceneLoad"/> runs once everything is set, right before the scene loads.
+    /// </summary>
     /// <param name="menu">Away from the first position, start on the menu (as a fresh start does) instead of straight in the game.</param>
     public static PlaySession Start(IReadOnlyList<LevelFile> levels, int position = 0, int seed = 12345,
-        Action<GameConfigs>? tune = null, Action<RunAssets>? beforeLoad = null, bool menu = false)
+        Action<GameConfigs>? tune = null, Action<RunAssets>? beforeLoad = null, bool menu = false, Action<HeadlessHost>? beforeSceneLoad = null)
     {
         var host = new HeadlessHost(seed);
         var assets = GameScene.Register(levels);
@@ -48,6 +51,7 @@ public sealed class PlaySession : IDisposable
         assets.LevelSystem.SetLevel(position);
         if (position != 0 && !menu) LevelLoader.SetGameAutoRestarting(true);
         var session = new PlaySession(host, assets);
+        beforeSceneLoad?.Invoke(host);
         host.LoadScene(GameScene.Name);
         if (!host.RunUntil(() => Movement.Instance is { ShapesAvailable: true } || Movement.Instance?.MoveLeft == 0, 5f))
             throw new InvalidOperationException("The first group never appeared.");

@@ -2,6 +2,7 @@ using GameAssets.Scripts.Cube;
 using LiquidPop.Content;
 using LiquidPop.Content.Art;
 using LiquidPop.Content.Cube;
+using LiquidPop.Content.Replays;
 using LiquidPop.Demo;
 using LiquidPop.Platform;
 using LiquidPop.Platform.Raylib;
@@ -39,6 +40,34 @@ public static class Program
             Console.Error.WriteLine($"LiquidPop: {powerError}");
             return UsageExitCode;
         }
+        // Replays: "--record FILE" writes the game's seed, levels and input; "--replay FILE [--headless]" plays one back.
+        if (!ReplayCommandLine.Take(args, out args, out string? record, out string? replay, out bool headless, out string replayError))
+        {
+            Console.Error.WriteLine($"LiquidPop: {replayError}");
+            return UsageExitCode;
+        }
+        GameRecording? recording = null;
+        if (replay != null)
+        {
+            try
+            {
+                recording = GameRecording.Read(replay);
+            }
+            catch (ReplayException e)
+            {
+                Console.Error.WriteLine($"LiquidPop: {e.Message}");
+                return UsageExitCode;
+            }
+            string? changed = recording.LevelMismatch(ContentLevels.LoadLevelFiles());
+            if (changed != null)
+            {
+                Console.Error.WriteLine($"LiquidPop: {changed}; the replay stops.");
+                return UsageExitCode;
+            }
+            // The window opens at the recorded size, so that the view is the one recorded, unless another is asked for.
+            if (!args.Contains("--window") && recording.Frames.Count > 0)
+                args = [.. args, "--window", $"{recording.Frames[0].Width}x{recording.Frames[0].Height}"];
+        }
         if (!DesktopOptions.TryParse(args, out var options, out string error))
         {
             Console.Error.WriteLine($"LiquidPop: {error} ({DesktopOptions.Usage})");
@@ -50,8 +79,21 @@ public static class Program
             return 0;
         }
 
+        if (recording != null && headless)
+        {
+            if (options.ScreenshotPath != null)
+            {
+                Console.Error.WriteLine("LiquidPop: --screenshot needs the window; replay without --headless (under xvfb-run -a where there is no screen)");
+                return UsageExitCode;
+            }
+            return ReplayHeadless(recording, options.Frames);
+        }
+
         Engine.Reset();
-        string dataDirectory = DataDirectory.ResolveAndCreate(options.DataDirectory, Console.Error.WriteLine);
+        // A replay runs on a data folder of its own, so that the player's progress is neither read nor changed.
+        string dataDirectory = recording != null
+            ? Directory.CreateTempSubdirectory("liquidpop-replay-").FullName
+            : DataDirectory.ResolveAndCreate(options.DataDirectory, Console.Error.WriteLine);
         DesktopPorts.Install(dataDirectory, Console.Error.WriteLine);
         TwoPhaseTableSource.Shared = new TwoPhaseTableSource(dataDirectory);
         Application.TargetFrameRate = 60;
@@ -73,6 +115,77 @@ public static class Program
         }
 
         var app = new DesktopApp(options, dataDirectory) { ConfigureShaders = GameShaders.DefineAll };
+        if (recording != null)
+        {
+            if (!SceneManager.IsRegistered(recording.Header.Scene))
+            {
+                Console.Error.WriteLine($"LiquidPop: the recording starts in the scene \"{recording.Header.Scene}\", which this game does not have");
+                return UsageExitCode;
+            }
+            var driver = new ReplayDriver(recording);
+            driver.Begin(Prefs.Store);
+            app.BeforeStep = driver.BeforeStep;
+            app.ReadsInput = false;
+            app.IsFinished = () => driver.Finished;
+            int code = app.Run(recording.Header.Scene);
+            PrintBoard(driver.Frame);
+            return code;
+        }
+        if (record != null)
+        {
+            GameRecorder recorder;
+            try
+            {
+                var files = ContentLevels.LoadLevelFiles();
+                var own = files.Select(f => Path.Combine(ContentLevels.LevelsDirectory, f.Name)).Append(Path.Combine(dataDirectory, JsonFilePrefsStore.DefaultFileName));
+                recorder = GameRecorder.Start(record, Random.Shared.Next(), scene, files, own);
+            }
+            catch (ReplayException e)
+            {
+                Console.Error.WriteLine($"LiquidPop: {e.Message}");
+                return UsageExitCode;
+            }
+            app.BeforeStep = recorder.BeforeStep;
+            int code;
+            try
+            {
+                code = app.Run(scene);
+            }
+            finally
+            {
+                Console.WriteLine($"LiquidPop: recorded {recorder.Frames} frames to {recorder.Close()}");
+            }
+            PrintBoard(recorder.Frames);
+            return code;
+        }
         return app.Run(scene);
+    }
+
+    /// <summary>Plays a recording without a window and prints the board it ends on.</summary>
+    private static int ReplayHeadless(GameRecording recording, int? frames)
+    {
+        string? board;
+        try
+        {
+            board = HeadlessReplay.Play(recording, () =>
+            {
+                GameScene.Register();
+                DemoScene.Register(buildIndex: 100);
+            }, frames);
+        }
+        catch (ReplayException e)
+        {
+            Console.Error.WriteLine($"LiquidPop: {e.Message}");
+            return UsageExitCode;
+        }
+        Console.WriteLine($"LiquidPop: replayed {Math.Min(frames ?? int.MaxValue, recording.Frames.Count)} of {recording.Frames.Count} frames headless");
+        Console.Write(board == null ? "no board\n" : "board: " + board);
+        return 0;
+    }
+
+    private static void PrintBoard(int frames)
+    {
+        var map = GameAssets.Scripts.Map.Instance;
+        if (map != null && map.GameObject.IsAlive) Console.Write($"LiquidPop: after {frames} frames, board: " + BoardSummary.Describe(map));
     }
 }

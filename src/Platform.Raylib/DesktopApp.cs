@@ -42,6 +42,18 @@ public sealed class DesktopApp
     /// <summary>Frame figures of the run so far.</summary>
     public FrameStats Stats => stats;
 
+    /// <summary>
+    /// Called before every frame with the measured frame time, once the window's input has been fed and the screen
+    /// size set; returns the frame time to step. A recorder reads the input here, a replay feeds its own.
+    /// </summary>
+    public Func<float, float>? BeforeStep { get; set; }
+
+    /// <summary>False while a replay feeds the input: the window's own mouse and keys are then not read.</summary>
+    public bool ReadsInput { get; set; } = true;
+
+    /// <summary>When it returns true before a frame, that frame is the last (a replay that has run out).</summary>
+    public Func<bool>? IsFinished { get; set; }
+
     /// <summary>Adds shaders of the game to the library (called once, after the window opens, before the first frame).</summary>
     public Action<ShaderLibrary>? ConfigureShaders { get; set; }
 
@@ -134,14 +146,15 @@ public sealed class DesktopApp
 
             viewport = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
             Screen.SetSize((int)viewport.Width, (int)viewport.Height);
-            FeedInput(viewport);
+            if (ReadsInput) FeedInput(viewport);
 
-            bool last = closing || (options.Frames is int limit && frame + 1 >= limit);
+            float step = BeforeStep?.Invoke(dt) ?? dt;
+            bool last = closing || (options.Frames is int limit && frame + 1 >= limit) || IsFinished?.Invoke() == true;
             if (last && options.ScreenshotPath != null) screenshot = options.ScreenshotPath;
 
             BeginDrawing();
             ClearBackground(new RL.Color(0, 0, 0, 255));
-            Engine.Step(dt, render);
+            Engine.Step(step, render);
             if (screenshot != null && SaveScreenshot(screenshot) && screenshot != options.ScreenshotPath)
                 toast.Show(Ui.ScreenToast.ScreenshotMessage(screenshot), pacer.Now);
             toast.Draw(viewport, canvas.Fonts, pacer.Now);

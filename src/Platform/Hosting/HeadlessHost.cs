@@ -37,12 +37,18 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Loads a registered scene, replacing all others.</summary>
     public void LoadScene(string name) => SceneManager.LoadScene(name);
 
+    /// <summary>
+    /// Called before every frame with the frame time, once the frame's input has been fed; returns the frame time
+    /// to step. A recorder reads the input here, a replay feeds its own.
+    /// </summary>
+    public Func<float, float>? BeforeStep { get; set; }
+
     /// <summary>Steps a number of frames.</summary>
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)
         {
-            Engine.Step(FrameTime);
+            Engine.Step(BeforeStep?.Invoke(FrameTime) ?? FrameTime);
             ThrowIfErrors();
         }
     }

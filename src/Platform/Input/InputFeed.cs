@@ -91,6 +91,40 @@ public sealed class InputFeed
         g.RawAxes[i] = Math.Clamp(value, trigger ? 0f : -1f, 1f);
     }
 
+    /// <summary>
+    /// What was fed for a mouse button (0 left, 1 right, 2 middle) since the last frame began: whether it is held, and
+    /// whether a press and a release came in between (both can, for a click shorter than a frame).
+    /// </summary>
+    public (bool Held, bool Pressed, bool Released) FedMouseButton(int button)
+    {
+        if (button < 0 || button >= Input.MouseButtonCount) return default;
+        var b = Input.mouseButtons[button];
+        return (b.Raw, b.PressedSince, b.ReleasedSince);
+    }
+
+    /// <summary>Sets what was fed for a mouse button since the last frame began, as <see cref="FedMouseButton"/> reads it (a replay's input).</summary>
+    public void SetFedMouseButton(int button, bool held, bool pressed, bool released)
+    {
+        if (button < 0 || button >= Input.MouseButtonCount) return;
+        var b = Input.mouseButtons[button];
+        b.Raw = held;
+        b.PressedSince = pressed;
+        b.ReleasedSince = released;
+    }
+
+    /// <summary>Whether a key is fed as held.</summary>
+    public bool IsKeyFed(Key key)
+    {
+        int i = (int)key;
+        return key != Key.None && i > 0 && i < Input.keys.Length && Input.keys[i].Raw;
+    }
+
+    /// <summary>Scroll-wheel movement fed for the next frame so far.</summary>
+    public float PendingScroll => Input.pendingScroll;
+
+    /// <summary>Forgets the scroll-wheel movement fed for the next frame.</summary>
+    public void ClearScroll() => Input.pendingScroll = 0f;
+
     /// <summary>Releases every key, button, touch and gamepad button and lets the sticks go (for example when the window loses focus).</summary>
     public void ReleaseAll()
     {
