@@ -4,6 +4,7 @@ using CasualTools.LevelSystem;
 using GameAssets.Scripts;
 using GameAssets.Scripts.Level;
 using LiquidPop.Content;
+using LiquidPop.LevelLab;
 using Xunit.Abstractions;
 
 namespace Game.Tests.Play;
@@ -23,14 +24,76 @@ public class ShippedLevelTests(ITestOutputHelper output)
     /// <summary>Set to a number of seeds to have <see cref="Move_pace_over_the_shipped_levels"/> play every level that many times and print the pace of a move.</summary>
     public const string PaceSeedsVariable = "LIQUIDPOP_MOVE_PACE_SEEDS";
 
+    /// <summary>The tutorial levels, each played in this process; the later ones are played in parallel by the level lab.</summary>
     public static TheoryData<int> Positions
     {
         get
         {
             var data = new TheoryData<int>();
-            for (int p = 0; p < ContentLevels.LoadLevelFiles().Count; p++) data.Add(p);
+            for (int p = 0; p < Math.Min(ContentLevels.LoadLevelFiles().Count, DifficultyBands.FirstAfterTutorials); p++) data.Add(p);
             return data;
         }
+    }
+
+    [Fact]
+    public void Sixty_levels_keep_the_plan_s_rules_and_start_without_a_designer_warning()
+    {
+        var files = ContentLevels.LoadLevelFiles();
+        Assert.Equal(60, files.Count);
+        var configs = ContentConfigs.CreateGameConfigs();
+        var broken = new List<string>();
+        for (int p = 0; p < files.Count; p++)
+        {
+            var check = LevelValidator.Check(files[p], configs);
+            if (!check.IsValid)
+            {
+                broken.Add(check.Message);
+                continue;
+            }
+            var level = check.Level!;
+            broken.AddRange(DesignWarnings.Check(files[p].Name, level, p, configs));
+            if (level.Column is < 4 or > 7 || level.Row is < 5 or > 8) broken.Add($"{files[p].Name}: {level.Column} × {level.Row} is outside 4–7 columns and 5–8 rows");
+            int colours = Colours(level, configs);
+            int most = p < 36 ? 7 : 8;
+            if (p >= DifficultyBands.FirstAfterTutorials && colours > most) broken.Add($"{files[p].Name}: {colours} colours, more than the {most} its place allows");
+        }
+        Assert.True(broken.Count == 0, string.Join("\n", broken));
+    }
+
+    /// <summary>The colours a level pours: of the glasses on its board and of the pieces of its tray steps.</summary>
+    private static int Colours(LevelData level, GameConfigs configs)
+    {
+        var colours = new HashSet<ShapeColorType>();
+        void Add(bool empty, ShapeColorType colour)
+        {
+            if (!empty) colours.Add(colour);
+        }
+        foreach (var c in level.cells!.Where(c => c is { PlacesPiece: true, LockBoxIndex: <= 0 }))
+        {
+            Add(c.LeftEmpty, c.LeftColorType);
+            Add(c.RightEmpty, c.RightColorType);
+        }
+        foreach (var step in level.steps)
+        {
+            var grid = configs.ShapePresets[step.PresetIndex].GridState;
+            for (int i = 0; i < grid.Count; i++)
+            {
+                if (!grid[i]) continue;
+                Add(step.LeftEmptys[i], step.LeftColorTypes[i]);
+                Add(step.RightEmptys[i], step.RightColorTypes[i]);
+            }
+        }
+        return colours.Count;
+    }
+
+    [Fact]
+    public void Every_level_after_the_tutorials_is_won_by_the_automatic_player()
+    {
+        var levels = LabLevels.Resolve([ContentLevels.LevelsDirectory]).Skip(DifficultyBands.FirstAfterTutorials).ToList();
+        var figures = PlayVerb.Measure(levels, seeds: 0);
+        var lost = figures.Where(f => !f.Plain!.Won)
+            .Select(f => $"{f.Name}: {f.Plain!.Outcome} after {f.Plain.Drops} drops, {f.Plain.Collected} collected").ToList();
+        Assert.True(lost.Count == 0, string.Join("\n", lost));
     }
 
     [Fact]
@@ -68,7 +131,7 @@ public class ShippedLevelTests(ITestOutputHelper output)
         Assert.Contains(Glasses(levels[configs.HorizontalData!.ShowLevelIndex]), c => c.RowIndex == targets.HorizontalTutorialRow);
         Assert.True(Glasses(levels[configs.ShuffleData.ShowLevelIndex]).Count() >= PowerAction.ShuffleMinimum);
         Assert.Equal([3, 5, 7, 9], new[] { configs.PointData, configs.VerticalData, configs.HorizontalData, configs.ShuffleData }.Select(p => p.ShowLevelIndex));
-        Assert.Equal(4, ContentLevels.RestartLevelIndex);
+        Assert.Equal(DifficultyBands.FirstAfterTutorials, ContentLevels.RestartLevelIndex);
     }
 
     [Fact]
