@@ -16,7 +16,7 @@ namespace LiquidPop.LevelLab;
 public static class GenerateVerb
 {
     /// <summary>Groups of the long list a board is first measured with.</summary>
-    public const int LongList = 60;
+    public const int LongList = 40;
 
     /// <summary>Boards tried before giving up; each gets a few targets.</summary>
     public const int Boards = 4;

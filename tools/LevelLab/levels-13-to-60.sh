@@ -25,16 +25,16 @@ for ((p = first; p <= last; p++)); do
   case $chapter in
     0) obstacles=${chapter0[$((i % 6))]}; size=${sizes0[$((i % 3))]}; colors=$((5 + i % 2)) ;;
     1) obstacles=${chapter1[$((i % 6))]}; size=${sizes1[$((i % 3))]}; colors=$((6 + i % 2)) ;;
-    2) obstacles=${chapter2[$((i % 6))]}; size=${sizes2[$((i % 3))]}; colors=$((6 + i % 3)) ;;
-    *) obstacles=${chapter3[$((i % 6))]}; size=${sizes3[$((i % 3))]}; colors=$((7 + i % 2)) ;;
+    2) obstacles=${chapter2[$((i % 6))]}; size=${sizes2[$((i % 3))]}; colors=$((6 + i % 2)) ;;
+    *) obstacles=${chapter3[$((i % 6))]}; size=${sizes3[$((i % 3))]}; colors=$((6 + i % 2)) ;;
   esac
   if (((p + 1) % 5 == 0)); then target=43; elif ((p % 5 == 0)); then target=90; else target=70; fi
   if ((p == 59)); then target=36; fi
   file=$(printf "%s/level-%03d.json" "$out" $((p + 1)))
   ok=0
   for seed in $((p * 10 + 1)) $((p * 10 + 2)) $((p * 10 + 3)); do
-    echo "position $p: $lab generate --seed $seed --target $target --tolerance 7 --size $size --colors $colors --obstacles $obstacles --position $p --seeds 30 --out $file"
-    if $lab generate --seed $seed --target $target --tolerance 7 --size $size --colors $colors --obstacles $obstacles --position $p --seeds 30 --out "$file"; then ok=1; break; fi
+    echo "position $p: $lab generate --seed $seed --target $target --tolerance 7 --size $size --colors $colors --obstacles $obstacles --position $p --seeds 30 --jobs ${JOBS:-15} --out $file"
+    if $lab generate --seed $seed --target $target --tolerance 7 --size $size --colors $colors --obstacles $obstacles --position $p --seeds 30 --jobs ${JOBS:-15} --out "$file"; then ok=1; break; fi
   done
   ((ok)) || echo "position $p: NOT MADE"
 done
