@@ -1,6 +1,7 @@
 using CasualTools.LevelSystem;
 using GameAssets.Scripts;
 using GameAssets.Scripts.Level;
+using LiquidPop.Content;
 
 namespace LiquidPop.Lab;
 
@@ -12,15 +13,6 @@ namespace LiquidPop.Lab;
 /// </summary>
 public static class DesignWarnings
 {
-    /// <summary>The cell the Point power's guided first use points at.</summary>
-    public static readonly (int Column, int Row) PointTutorialCell = (2, 0);
-
-    /// <summary>The column the Vertical power's guided first use points at.</summary>
-    public const int VerticalTutorialColumn = 2;
-
-    /// <summary>The row the Horizontal power's guided first use points at.</summary>
-    public const int HorizontalTutorialRow = 0;
-
     /// <summary>Fewest glasses the Shuffle power's guided first use needs to show a rearrangement.</summary>
     public const int ShuffleTutorialGlasses = 3;
 
@@ -42,12 +34,12 @@ public static class DesignWarnings
     {
         var glasses = Glasses(level).ToList();
         if (configs.PointData?.ShowLevelIndex == position
-            && !glasses.Any(c => c.ColumnIndex == PointTutorialCell.Column && c.RowIndex == PointTutorialCell.Row))
-            yield return $"the Point power, but no glass stands at column {PointTutorialCell.Column}, row {PointTutorialCell.Row}";
-        if (configs.VerticalData?.ShowLevelIndex == position && !glasses.Any(c => c.ColumnIndex == VerticalTutorialColumn))
-            yield return $"the Vertical power, but no glass stands in column {VerticalTutorialColumn}";
-        if (configs.HorizontalData?.ShowLevelIndex == position && !glasses.Any(c => c.RowIndex == HorizontalTutorialRow))
-            yield return $"the Horizontal power, but no glass stands in row {HorizontalTutorialRow}";
+            && !glasses.Any(c => c.ColumnIndex == ContentPowers.PointTutorialCell.Column && c.RowIndex == ContentPowers.PointTutorialCell.Row))
+            yield return $"the Point power, but no glass stands at column {ContentPowers.PointTutorialCell.Column}, row {ContentPowers.PointTutorialCell.Row}";
+        if (configs.VerticalData?.ShowLevelIndex == position && !glasses.Any(c => c.ColumnIndex == ContentPowers.VerticalTutorialColumn))
+            yield return $"the Vertical power, but no glass stands in column {ContentPowers.VerticalTutorialColumn}";
+        if (configs.HorizontalData?.ShowLevelIndex == position && !glasses.Any(c => c.RowIndex == ContentPowers.HorizontalTutorialRow))
+            yield return $"the Horizontal power, but no glass stands in row {ContentPowers.HorizontalTutorialRow}";
         if (configs.ShuffleData?.ShowLevelIndex == position && glasses.Count < ShuffleTutorialGlasses)
             yield return $"the Shuffle power, but fewer than {ShuffleTutorialGlasses} glasses stand on the board";
         if (configs.IceCubeTutorialLevel == position && !glasses.Any(c => c.IceCubeIndex > 0))

@@ -56,7 +56,7 @@ public static class LevelGenerator
         for (int c = 0; c < options.Columns; c++)
         {
             int height = random.Next(stackMax + 1);
-            if (c == DesignWarnings.PointTutorialCell.Column && floor[c] == 0) height = Math.Max(height, 1);
+            if (c == ContentPowers.PointTutorialCell.Column && floor[c] == 0) height = Math.Max(height, 1);
             for (int r = floor[c]; r < Math.Min(floor[c] + height, options.Rows - 2); r++)
             {
                 var (left, right, leftAmount, rightAmount) = Liquid(random, colors, twoColoured: random.NextDouble() < options.TwoColoured);

@@ -89,7 +89,7 @@ public static class GenerateVerb
 
     private static LevelFigures Measure(LevelData level, int position, int seeds, int workers)
     {
-        var file = new CasualTools.LevelSystem.LevelFile("generated.json", LevelJson.Write(level));
+        var file = new CasualTools.LevelSystem.LevelFile("generated.json", LevelFileText.Write(level));
         return PlayVerb.Measure([new LabLevel("generated.json", file, position)], seeds, 1, workers)[0];
     }
 
@@ -126,7 +126,7 @@ public static class GenerateVerb
             AnsiConsole.MarkupLineInterpolated($"[red]LevelLab:[/] {outcome.Message}");
             return 1;
         }
-        File.WriteAllText(output, LevelJson.Write(outcome.Level));
+        File.WriteAllText(output, LevelFileText.Write(outcome.Level));
         AnsiConsole.MarkupLineInterpolated($"[green]{output}[/]: {outcome.Message}, {DifficultyBands.LabelText(outcome.Level.Difficulty)}");
         return 0;
     }

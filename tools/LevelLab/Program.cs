@@ -15,6 +15,7 @@ public static class Program
                                                   one HTML page: thumbnails, win rates, labels, plots
           generate --seed S --target WIN_RATE [--size CxR] [--obstacles LIST] [--position P] [--seeds N] --out FILE
                                                   a new level tuned until its win rate is within 10 points of the target
+          format FILES                            rewrites level files in the shipped layout
         FILES are level files or folders of them (default: the shipped levels).
         """;
 
@@ -37,6 +38,7 @@ public static class Program
                 "play" => PlayVerb.Run(line),
                 "generate" => GenerateVerb.Run(line),
                 "report" => ReportVerb.Run(line),
+                "format" => FormatVerb.Run(line),
 
 
                 _ => throw new LabException($"there is no verb \"{args[0]}\"\n{Usage}"),

@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Makes the shipped levels 13 to 60 (positions 12 to 59) with the level lab, following the level plan:
 # four chapters of twelve, every fifth level of the game a hard one and the level after it a breather.
-# Usage: tools/LevelLab/levels-13-to-60.sh [FIRST_POSITION [LAST_POSITION]]
+# Usage: tools/LevelLab/levels-13-to-60.sh [POSITION...]   (default: every position from 12 to 59)
 set -u
 cd "$(dirname "$0")/../.."
 dotnet build tools/LevelLab -v q >/dev/null || exit 1
@@ -10,8 +10,8 @@ copy=$(mktemp -d)
 cp -r tools/LevelLab/bin/Debug/net10.0/. "$copy"
 lab="dotnet $copy/LevelLab.dll"
 out=src/Game.Content/content/levels
-first=${1:-12}
-last=${2:-59}
+positions=("$@")
+((${#positions[@]})) || positions=($(seq 12 59))
 
 # Obstacles per chapter, taken in turn.
 chapter0=("ice2,lockbox" "stars3,diamonds2" "ice2,lockbox,threshold=40" "stars2,diamonds3,ice" "ice2,lockbox,stars2" "stars3,diamonds3")
@@ -20,7 +20,7 @@ chapter2=("lockbox2,threshold=30" "ice,stars3,under-ice" "ice2,diamonds3,under-i
 chapter3=("ice2,lockbox,holes2,stars2,diamonds2,under-ice" "lockbox2,holes1,ice2,stars3" "ice2,lockbox,holes2,diamonds3,under-ice,threshold=50" "lockbox2,ice,stars2,diamonds2" "holes2,ice2,lockbox,stars3,under-ice,threshold=60" "lockbox2,ice2,holes1,diamonds3")
 sizes0=(6x7 6x8 7x8); sizes1=(6x8 7x8 7x7); sizes2=(6x7 7x8 6x8); sizes3=(7x8 7x8 6x8)
 
-for ((p = first; p <= last; p++)); do
+for p in "${positions[@]}"; do
   chapter=$(((p - 12) / 12)); i=$(((p - 12) % 12))
   case $chapter in
     0) obstacles=${chapter0[$((i % 6))]}; size=${sizes0[$((i % 3))]}; colors=$((5 + i % 2)) ;;

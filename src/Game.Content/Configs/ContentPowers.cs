@@ -1,4 +1,5 @@
 using System.Numerics;
+using Framework.Utilities;
 using GameAssets.Scripts;
 using LiquidPop.Content.Screens.Art;
 using LiquidPop.Platform;
@@ -19,6 +20,19 @@ public static class ContentPowers
     public const int HorizontalLevel = 7;
     /// <summary>Level position of the Shuffle power's first use.</summary>
     public const int ShuffleLevel = 9;
+
+    /// <summary>The names the four powers' settings keys are made from.</summary>
+    private static readonly string[] Keys = ["point", "vertical", "horizontal", "shuffle"];
+
+    /// <summary>The settings keys the powers keep (integers): each power's owned count, price and guided-use flag.</summary>
+    public static IReadOnlyList<string> SettingsKeys { get; } =
+        Keys.SelectMany(k => new[] { CountKey(k), CostKey(k), SaveKeys.TutorialCompletedKey(EventId(k)) }).ToArray();
+
+    private static string CountKey(string key) => key + "PowerCount";
+
+    private static string CostKey(string key) => key + "PowerCost";
+
+    private static string EventId(string key) => key + "_power";
 
     /// <summary>The cell of the Point power's guided use.</summary>
     public static readonly (int Column, int Row) PointTutorialCell = (2, 0);
@@ -101,7 +115,7 @@ public static class ContentPowers
         tutorialInfo: tutorialInfo,
         icon: icon,
         showLevelIndex: showLevelIndex,
-        countSaveKey: key + "PowerCount",
-        costSaveKey: key + "PowerCost",
-        eventId: key + "_power");
+        countSaveKey: CountKey(key),
+        costSaveKey: CostKey(key),
+        eventId: EventId(key));
 }

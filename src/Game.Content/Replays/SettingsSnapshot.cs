@@ -5,14 +5,14 @@ namespace LiquidPop.Content.Replays;
 
 /// <summary>
 /// The saved settings a game starts from (level position, counters, balance, continues, switches, first-start and
-/// restart flags), so that a replay starts where the recorded game started without touching the player's own store.
+/// restart flags, the powers' counts, prices and guided-use flags), so that a replay starts where the recorded game started without touching the player's own store.
 /// </summary>
 public sealed record SettingsSnapshot(Dictionary<string, int> Ints, Dictionary<string, float> Floats)
 {
     private static readonly string[] IntKeys =
     [
         SaveKeys.LevelKey, SaveKeys.VirtualLevelKey, SaveKeys.ChapterKey, SaveKeys.ContinueUsedCountKey, SaveKeys.SoundEnabledKey,
-        SaveKeys.VibrateEnabledKey, SaveKeys.FirstLoginGameKey, SaveKeys.GameAutoRestartingKey,
+        SaveKeys.VibrateEnabledKey, SaveKeys.FirstLoginGameKey, SaveKeys.GameAutoRestartingKey, .. ContentPowers.SettingsKeys,
     ];
 
     private static readonly string[] FloatKeys = [SaveKeys.CurrencyKey];
