@@ -1,5 +1,6 @@
 using System.Text.Json;
 using CasualTools.LevelSystem;
+using GameAssets.Scripts.Level;
 using LiquidPop.Content;
 using LiquidPop.Lab;
 using Spectre.Console;
@@ -49,6 +50,7 @@ public static class PlayVerb
         int workers = line.Int("jobs", 1, 1024, WorkerPool.DefaultWorkers)!.Value;
         int? position = line.Int("position", 0, 10_000);
         string? json = line.Text("json");
+        bool label = line.Text("label") is { } l && (l == "yes" ? true : l == "no" ? false : throw new LabException($"--label {l}: yes or no"));
         line.RejectUnknown("play");
         var levels = LabLevels.Resolve(line.Plain, position);
 
@@ -70,7 +72,22 @@ public static class PlayVerb
         }
         AnsiConsole.Write(table);
         if (json != null) Save(json, figures);
+        if (label) WriteLabels(levels, figures);
         return figures.All(f => f.Plain?.Won == true) ? 0 : 1;
+    }
+
+    /// <summary>Writes into each level file the difficulty label its measured win rate earns, where it says another.</summary>
+    public static void WriteLabels(IReadOnlyList<LabLevel> levels, IReadOnlyList<LevelFigures> figures)
+    {
+        for (int i = 0; i < levels.Count; i++)
+        {
+            var level = LevelJson.Read(levels[i].File.Text);
+            var measured = figures[i].Label;
+            if (level.Difficulty == measured) continue;
+            AnsiConsole.MarkupLineInterpolated($"{levels[i].Path}: {DifficultyBands.LabelText(level.Difficulty)} becomes {DifficultyBands.LabelText(measured)}");
+            level.Difficulty = measured;
+            File.WriteAllText(levels[i].Path, LevelFileText.Write(level));
+        }
     }
 
     /// <summary>Writes the games of every level to a JSON file that "report" can read back.</summary>

@@ -9,8 +9,9 @@ public static class Program
     public const string Usage = """
         LevelLab VERB ...
           check [FILES] [--position P]            the level checker and the designer's warnings
-          play [FILES] --seeds N [--first-seed S] [--jobs J] [--position P] [--json FILE]
-                                                  the automatic player over N seeds per level, in parallel
+          play [FILES] --seeds N [--first-seed S] [--jobs J] [--position P] [--json FILE] [--label yes]
+                                                  the automatic player over N seeds per level, in parallel;
+                                                  --label yes writes the label each measured win rate earns
           report --out DIR [FILES] [--seeds N | --results FILE] [--game DLL]
                                                   one HTML page: thumbnails, win rates, labels, plots
           generate --seed S --target WIN_RATE [--size CxR] [--obstacles LIST] [--position P] [--seeds N] --out FILE
