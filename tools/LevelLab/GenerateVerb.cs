@@ -26,7 +26,7 @@ public static class GenerateVerb
 
     /// <summary>Runs the search; the level is null when it could not get within the tolerance.</summary>
     public static Outcome Generate(GeneratorOptions options, double target, double tolerance, int position, int seeds, int workers,
-        Action<string>? say = null)
+        Action<string>? say = null, Func<string, int, Action>? measuring = null)
     {
         var configs = ContentConfigs.CreateGameConfigs();
         string best = "";
@@ -43,7 +43,7 @@ public static class GenerateVerb
                     say?.Invoke($"board {board}: {warnings[0]}");
                     break;
                 }
-                var figures = Measure(probe, position, seeds, workers);
+                var figures = Measure(probe, position, seeds, workers, measuring?.Invoke($"board {board}, target value {targetValue}, {LongList} groups", seeds + 1));
                 var plain = figures.Plain!;
                 var wins = figures.Runs.Where(r => r.Won).Select(r => r.Drops).ToList();
                 int low = Math.Max(LevelGenerator.MinSteps, plain.Won ? plain.Drops : LongList);
@@ -70,7 +70,7 @@ public static class GenerateVerb
                 for (int shift = 0; shift < 3; shift++)
                 {
                     var level = LevelGenerator.Build(boardOptions, k, targetValue);
-                    var measured = Measure(level, position, seeds, workers);
+                    var measured = Measure(level, position, seeds, workers, measuring?.Invoke($"board {board}, {k} groups as written", seeds + 1));
                     if (measured.Plain?.Won == true && Math.Abs(measured.WinRate - target) <= tolerance + 1e-9)
                     {
                         level.Difficulty = DifficultyBands.Label(measured.WinRate);
@@ -87,10 +87,10 @@ public static class GenerateVerb
     /// <summary>The liquid to collect: about two and a half glasses' worth per cell of the board's width, plus a little per row.</summary>
     public static int DefaultTargetValue(GeneratorOptions o) => (int)Math.Round((o.Columns * 20 + o.Rows * 5) / 5.0) * 5;
 
-    private static LevelFigures Measure(LevelData level, int position, int seeds, int workers)
+    private static LevelFigures Measure(LevelData level, int position, int seeds, int workers, Action? tick)
     {
         var file = new CasualTools.LevelSystem.LevelFile("generated.json", LevelFileText.Write(level));
-        return PlayVerb.Measure([new LabLevel("generated.json", file, position)], seeds, 1, workers)[0];
+        return PlayVerb.Measure([new LabLevel("generated.json", file, position)], seeds, 1, workers, tick)[0];
     }
 
     /// <summary>Runs the verb; 0 with the level written, 1 when the target was out of reach.</summary>
@@ -115,12 +115,20 @@ public static class GenerateVerb
         if (folder == null || !Directory.Exists(folder)) throw new LabException($"--out {output}: the folder does not exist");
 
         Outcome outcome = new(null, null, "");
-        AnsiConsole.Status().Start($"Generating from seed {seed} for {100 * target:0}%", status =>
-            outcome = Generate(options, target, tolerance, position, seeds, workers, message =>
-            {
-                status.Status(Markup.Escape(message));
-                AnsiConsole.MarkupLineInterpolated($"[grey]{message}[/]");
-            }));
+        void Work(Func<string, int, Action>? measuring) =>
+            outcome = Generate(options, target, tolerance, position, seeds, workers, message => AnsiConsole.MarkupLineInterpolated($"[grey]{message}[/]"), measuring);
+        if (!AnsiConsole.Profile.Capabilities.Interactive) Work(null);
+        else
+        {
+            // One bar per measurement of the search: the plain game and every seed.
+            AnsiConsole.Progress()
+                .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new ElapsedTimeColumn())
+                .Start(context => Work((title, total) =>
+                {
+                    var task = context.AddTask(Markup.Escape(title), maxValue: total);
+                    return () => task.Increment(1);
+                }));
+        }
         if (outcome.Level == null)
         {
             AnsiConsole.MarkupLineInterpolated($"[red]LevelLab:[/] {outcome.Message}");
