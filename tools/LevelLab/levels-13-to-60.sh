@@ -26,15 +26,18 @@ for p in "${positions[@]}"; do
     0) obstacles=${chapter0[$((i % 6))]}; size=${sizes0[$((i % 3))]}; colors=$((5 + i % 2)) ;;
     1) obstacles=${chapter1[$((i % 6))]}; size=${sizes1[$((i % 3))]}; colors=$((6 + i % 2)) ;;
     2) obstacles=${chapter2[$((i % 6))]}; size=${sizes2[$((i % 3))]}; colors=$((6 + i % 2)) ;;
-    *) obstacles=${chapter3[$((i % 6))]}; size=${sizes3[$((i % 3))]}; colors=$((6 + i % 2)) ;;
+    *) obstacles=${chapter3[$((i % 6))]}; size=${sizes3[$((i % 3))]}; colors=6 ;;
   esac
-  if (((p + 1) % 5 == 0)); then target=43; elif ((p % 5 == 0)); then target=90; else target=70; fi
-  if ((p == 59)); then target=36; fi
+  # The target and the tolerance keep the measured rate inside the plan's band for the kind of level.
+  if (((p + 1) % 5 == 0)); then target=43; tolerance=11; elif ((p % 5 == 0)); then target=90; tolerance=10; else target=70; tolerance=14; fi
+  if ((p == 59)); then target=36; tolerance=6; fi
+  # A breather keeps only the first obstacle of its turn.
+  if ((p % 5 == 0)); then obstacles=${obstacles%%,*}; fi
   file=$(printf "%s/level-%03d.json" "$out" $((p + 1)))
   ok=0
   for seed in $((p * 10 + 1)) $((p * 10 + 2)) $((p * 10 + 3)); do
-    echo "position $p: $lab generate --seed $seed --target $target --tolerance 7 --size $size --colors $colors --obstacles $obstacles --position $p --seeds 30 --jobs ${JOBS:-15} --out $file"
-    if $lab generate --seed $seed --target $target --tolerance 7 --size $size --colors $colors --obstacles $obstacles --position $p --seeds 30 --jobs ${JOBS:-15} --out "$file"; then ok=1; break; fi
+    echo "position $p: $lab generate --seed $seed --target $target --tolerance $tolerance --size $size --colors $colors --obstacles $obstacles --position $p --seeds 30 --jobs ${JOBS:-15} --out $file"
+    if $lab generate --seed $seed --target $target --tolerance $tolerance --size $size --colors $colors --obstacles $obstacles --position $p --seeds 30 --jobs ${JOBS:-15} --out "$file"; then ok=1; break; fi
   done
   ((ok)) || echo "position $p: NOT MADE"
 done
