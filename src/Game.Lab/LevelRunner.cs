@@ -26,7 +26,7 @@ public static class LevelRunner
         using var session = PlaySession.Start(ListFor(file, position), position, plain ? PlainSeed : seed);
         var player = plain ? new AutoPlayer(session) : new AutoPlayer(session, seed);
         var outcome = player.Play();
-        return new LevelRun(position, seed, outcome, player.Drops, session.Movement.MoveLeft, 0, session.Map.CollectValue,
+        return new LevelRun(position, seed, outcome, player.Drops, session.Movement.MoveLeft, player.TutorialsFollowed, session.Map.CollectValue,
             LiquidPop.Platform.Time.TimeSinceStart, clock.Elapsed.TotalMilliseconds);
     }
 }
