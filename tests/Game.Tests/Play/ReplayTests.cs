@@ -41,13 +41,14 @@ public class ReplayTests
     [Fact]
     public void A_recorded_game_of_three_levels_replays_to_the_same_boards_across_a_paid_continue()
     {
-        LevelFile[] files = [OneWin("level-a.json"), OneWin("level-b.json"), WinAfterContinue(), OneWin("level-d.json")];
+        // Three levels at positions 10 to 12, past the positions that teach something.
+        LevelFile[] files = [.. Enumerable.Range(0, 10).Select(i => OneWin($"level-{i}.json")), OneWin("level-b.json"), WinAfterContinue(), OneWin("level-d.json")];
         string path = Path.Combine(Path.GetTempPath(), $"liquidpop-replay-{Guid.NewGuid():N}.txt");
         var boards = new List<(int Frames, string Board)>();
         GameRecorder? recorder = null;
         try
         {
-            using (var s = PlaySession.Start(files, 1, seed: 5, beforeLoad: assets => assets.Currency.SetCurrency(250f),
+            using (var s = PlaySession.Start(files, 10, seed: 5, beforeLoad: assets => assets.Currency.SetCurrency(250f),
                        beforeSceneLoad: host =>
                        {
                            recorder = GameRecorder.Start(path, 4242, GameScene.Name, files);
@@ -86,7 +87,7 @@ public class ReplayTests
             }
 
             var recording = GameRecording.Read(path);
-            Assert.Equal([1, 2, 3], recording.Levels.Select(l => l.Position));
+            Assert.Equal([10, 11, 12], recording.Levels.Select(l => l.Position));
             Assert.Null(recording.LevelMismatch(files));
             var replayed = new List<(int Frames, string Board)>();
             string? end = HeadlessReplay.Play(recording, () => GameScene.Register(files), afterFrame: frame =>
@@ -97,7 +98,7 @@ public class ReplayTests
             Assert.Equal(boards[^1].Board, end);
 
             // A level changed since the recording: the replay says which and does not start.
-            LevelFile[] edited = [.. files[..2], new LevelFile(files[2].Name, files[2].Text.Replace("\"TargetValue\": 10", "\"TargetValue\": 20")), files[3]];
+            LevelFile[] edited = [.. files[..11], new LevelFile(files[11].Name, files[11].Text.Replace("\"TargetValue\": 10", "\"TargetValue\": 20")), files[12]];
             Assert.Equal("level-continue.json changed since the recording (its text is not the one played)", recording.LevelMismatch(edited));
         }
         finally
