@@ -3,6 +3,7 @@ using LiquidPop.Content;
 using LiquidPop.Content.Art;
 using LiquidPop.Content.Cube;
 using LiquidPop.Content.Replays;
+using LiquidPop.Content.Editor;
 using LiquidPop.Demo;
 using LiquidPop.Platform;
 using LiquidPop.Platform.Raylib;
@@ -68,6 +69,8 @@ public static class Program
             if (!args.Contains("--window") && recording.Frames.Count > 0)
                 args = [.. args, "--window", $"{recording.Frames[0].Width}x{recording.Frames[0].Height}"];
         }
+        // Level editor: "--editor" shows its button on the level menu; "--scene Editor" starts in it.
+        args = EditorCommandLine.TakeFlag(args, out bool editorButton);
         if (!DesktopOptions.TryParse(args, out var options, out string error))
         {
             Console.Error.WriteLine($"LiquidPop: {error} ({DesktopOptions.Usage})");
@@ -102,9 +105,16 @@ public static class Program
         GameScene.Register();
         DemoScene.Register(buildIndex: 100);
         if (power != null) PowerShowcase.Register(power);
-        if (!BoardViewerCommandLine.Register(level, out string viewerError, shown: options.Scene == BoardViewer.SceneName))
+        bool inEditor = options.Scene == EditorScene.Name;
+        if (!BoardViewerCommandLine.Register(inEditor ? null : level, out string viewerError, shown: options.Scene == BoardViewer.SceneName))
         {
             Console.Error.WriteLine($"LiquidPop: {viewerError}");
+            return UsageExitCode;
+        }
+        EditorScene.RestoreGame = () => GameScene.Register();
+        if ((inEditor || editorButton) && !EditorCommandLine.Register(dataDirectory, inEditor ? level : null, editorButton, out string editorError))
+        {
+            Console.Error.WriteLine($"LiquidPop: {editorError}");
             return UsageExitCode;
         }
         string scene = options.Scene ?? GameScene.Name;

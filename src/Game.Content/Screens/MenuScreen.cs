@@ -29,6 +29,9 @@ public static class MenuScreen
     /// <summary>Text of the coming-soon bubble.</summary>
     public const string ComingSoonText = "Coming Soon!";
 
+    /// <summary>The scene the menu's "Editor" button opens, or null for no button (the game run without the editor).</summary>
+    public static string? EditorSceneName { get; set; }
+
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
@@ -56,6 +59,7 @@ public static class MenuScreen
         BuildTabBar(root.Transform, links);
         BuildComingSoon(root.Transform, links);
         BuildCubeButton(root.Transform);
+        if (EditorSceneName != null) BuildEditorButton(root.Transform, EditorSceneName);
         return new Parts(panel, currencyText, links, assets);
     }
 
@@ -141,6 +145,19 @@ public static class MenuScreen
         {
             Tweens.KillAll();
             SceneManager.LoadScene(Cube.CubeScene.Name);
+        });
+    }
+
+    /// <summary>The button that opens the level editor, under the cube button.</summary>
+    private static void BuildEditorButton(Transform parent, string scene)
+    {
+        var (button, face) = RaisedButton("Editor Button", parent, ScreenPalette.Navy, new Vector2(0f, 1f), new Vector2(36f, -160f), new Vector2(200f, 96f), new Vector2(0f, 1f));
+        var caption = StretchedText("Caption", face.Transform, "Editor", 44f, Color.White);
+        TextShadow.Under(caption, new Color(0.05f, 0.05f, 0.25f, 0.4f), 4f);
+        button.OnClick.AddListener(() =>
+        {
+            Tweens.KillAll();
+            SceneManager.LoadScene(scene);
         });
     }
 

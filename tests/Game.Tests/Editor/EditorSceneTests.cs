@@ -1,0 +1,225 @@
+using CasualTools.LevelSystem;
+using GameAssets.Scripts;
+using GameAssets.Scripts.Level;
+using LiquidPop.Content;
+using LiquidPop.Content.Editor;
+using LiquidPop.Platform;
+
+namespace Game.Tests.Editor;
+
+/// <summary>The level editor played headless by taps on its buttons, its board and its fields, and by keys.</summary>
+public class EditorSceneTests
+{
+    /// <summary>Builds a 4 × 5 board: two glasses on the floor, an iced one, a hole, a lock box, a two-piece step.</summary>
+    private static void BuildSmallLevel(EditorStage stage)
+    {
+        var ui = stage.Ui;
+        stage.Tap(ui.LevelSteppers[0].Minus, 2); // 6 → 4 columns
+        stage.Tap(ui.LevelSteppers[1].Minus, 2); // 7 → 5 rows
+        stage.Tool(EditorTool.Glass);
+        stage.TapCell(0, 0); // red 5 | blue 4
+        stage.Tap(ui.Sides[0].Button);
+        stage.Tap(ui.Swatches[(int)ShapeColorType.Green].Button);
+        stage.Tap(ui.Steppers[1].Minus, 4); // right half empty
+        stage.TapCell(1, 0); // green 5 | empty
+        stage.Tap(ui.Steppers[2].Plus); // ice 2, and the ice tool
+        stage.TapCell(1, 0);
+        stage.Tool(EditorTool.Hole);
+        stage.TapCell(3, 4);
+        stage.Tap(ui.Steppers[3].Plus, 2); // box threshold 30, and the box tool
+        stage.TapCell(2, 1); // covers columns 2–3, rows 0–1
+        stage.Tap(ui.Steppers[1].Plus, 3); // right half 3 again
+        stage.Tap(ui.PresetForward); // two stacked pieces (shape 2 → 3 is a preset index of 2)
+        stage.Tap(ui.PresetBack);
+        stage.Tap(ui.AddStep);
+        stage.Tap(ui.LevelSteppers[2].Minus, 4); // target 30
+        stage.Tap(ui.Difficulty); // Medium
+    }
+
+    [Fact]
+    public void A_small_level_built_from_an_empty_board_saves_a_file_that_passes_the_checker_and_reads_back_equal()
+    {
+        using var stage = EditorStage.Open();
+        BuildSmallLevel(stage);
+        stage.TypeName("my-first-level");
+        stage.Tap(stage.Ui.Save);
+
+        string path = Path.Combine(stage.DataDirectory, LevelFolder.FolderName, "my-first-level.json");
+        Assert.True(File.Exists(path), stage.Session.Status);
+        Assert.Equal("my-first-level.json", stage.Session.FileName);
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(path)!, "*.tmp"));
+        string text = File.ReadAllText(path);
+        var check = LevelValidator.Check("my-first-level.json", text, stage.Configs);
+        Assert.True(check.IsValid, check.Message);
+        Assert.Equal(stage.Session.Level.Text, LevelJson.Write(LevelJson.Read(text)));
+
+        var level = check.Level!;
+        Assert.Equal((4, 5, 30, LevelDifficulty.Medium), (level.Column, level.Row, level.TargetValue, level.Difficulty));
+        Assert.Equal(20, level.CellCount);
+        var red = level.GetCellData(0, 0)!;
+        Assert.Equal((false, ShapeColorType.Red, 5, false, ShapeColorType.Blue, 4),
+            (red.LeftEmpty, red.LeftColorType, red.LeftColorValue, red.RightEmpty, red.RightColorType, red.RightColorValue));
+        var green = level.GetCellData(1, 0)!;
+        Assert.Equal((ShapeColorType.Green, 5, true, 2), (green.LeftColorType, green.LeftColorValue, green.RightEmpty, green.IceCubeIndex));
+        Assert.True(level.GetCellData(3, 4)!.Locked);
+        Assert.Equal((1, 30), (level.GetCellData(2, 1)!.LockBoxIndex, level.GetCellData(2, 1)!.LockBoxValue));
+        Assert.All(new[] { (3, 1), (2, 0), (3, 0) }, p => Assert.True(level.GetCellData(p.Item1, p.Item2)!.LockBoxIndex > 1));
+        var step = Assert.Single(level.steps);
+        Assert.Equal(1, step.PresetIndex);
+        Assert.Equal((ShapeColorType.Green, 5, ShapeColorType.Blue, 3), (step.LeftColorTypes[0], step.LeftColorValues[0], step.RightColorTypes[0], step.RightColorValues[0]));
+
+        // The board drawn is the level's: a piece where a glass was painted, none where the cell is empty.
+        var map = stage.Controller.Board!;
+        Assert.Equal((4, 5), (map.ColumnCount, map.RowCount));
+        Assert.NotNull(map.GetCellAt(0, 0)!.GetShape());
+        Assert.Null(map.GetCellAt(0, 3)!.GetShape());
+        Assert.True(map.GetCellAt(3, 4)!.Locked);
+
+        // Opened again from the folder (after a new board), the level is the same.
+        stage.Tap(stage.Ui.New);
+        Assert.Null(stage.Session.Level.Level.GetCellData(0, 0) is { LeftEmpty: false } ? "" : null);
+        stage.Tap(stage.Ui.Open);
+        Assert.Equal(LevelJson.Write(LevelJson.Read(text)), stage.Session.Level.Text);
+    }
+
+    [Fact]
+    public void Undo_and_redo_step_back_and_forth_over_painting_size_steps_target_and_difficulty()
+    {
+        using var stage = EditorStage.Open();
+        var ui = stage.Ui;
+        var texts = new List<string> { stage.Session.Level.Text };
+        void Then(Action edit)
+        {
+            edit();
+            Assert.NotEqual(texts[^1], stage.Session.Level.Text);
+            texts.Add(stage.Session.Level.Text);
+        }
+        Then(() => stage.TapCell(2, 0));
+        Then(() => stage.Tap(ui.LevelSteppers[0].Plus));
+        Then(() => { stage.Tool(EditorTool.Hole); stage.TapCell(0, 6); });
+        Then(() => stage.Tap(ui.AddStep));
+        Then(() => stage.Tap(ui.StepRows_[0].Remove));
+        Then(() => stage.Tap(ui.AddStep));
+        Then(() => stage.Tap(ui.LevelSteppers[2].Plus));
+        Then(() => stage.Tap(ui.Difficulty));
+        Then(() => { stage.Tool(EditorTool.Empty); stage.TapCell(2, 0); });
+        Assert.False(ui.Redo.Interactable);
+
+        for (int i = texts.Count - 2; i >= 0; i--)
+        {
+            if (i % 2 == 0) stage.Tap(ui.Undo);
+            else
+            {
+                stage.Host.PressKey(Key.LeftControl);
+                stage.Host.TapKey(Key.Z);
+                stage.Host.ReleaseKey(Key.LeftControl);
+            }
+            Assert.Equal(texts[i], stage.Session.Level.Text);
+            Assert.Equal(LevelJson.Read(texts[i]).Column, stage.Controller.Board!.ColumnCount);
+        }
+        Assert.False(ui.Undo.Interactable);
+        for (int i = 1; i < texts.Count; i++)
+        {
+            stage.Tap(ui.Redo);
+            Assert.Equal(texts[i], stage.Session.Level.Text);
+        }
+        Assert.False(stage.Session.Level.CanRedo);
+
+        // A new edit after an undo drops what could have been redone.
+        stage.Tap(ui.Undo);
+        stage.Tap(ui.Difficulty);
+        Assert.False(stage.Session.Level.CanRedo);
+    }
+
+    [Fact]
+    public void A_problem_names_its_cell_selects_it_when_clicked_and_goes_when_the_designer_fixes_it()
+    {
+        using var stage = EditorStage.Open();
+        var ui = stage.Ui;
+        stage.TapCell(3, 0);
+        stage.Tap(ui.AddStep);
+        Assert.DoesNotContain(stage.Controller.Problems, p => !p.IsWarning);
+
+        stage.Tap(ui.Items[0].Button); // Star, and the item tool
+        stage.TapCell(3, 0);
+        var problem = Assert.Single(stage.Controller.Problems, p => !p.IsWarning);
+        Assert.Equal((3, 0), problem.Cell);
+        Assert.Contains("Star", problem.Text);
+        Assert.Contains(stage.ShownProblems(), t => t.Contains("column 3, row 0"));
+
+        stage.Tap(ui.Tools[(int)EditorTool.Glass].Button);
+        stage.TapCell(0, 0); // the selection moves away from the cell
+        int row = stage.Controller.Problems.ToList().FindIndex(p => !p.IsWarning && p.Cell == (3, 0));
+        stage.Tap(ui.Problems[row].Button);
+        Assert.Equal((3, 0), stage.Session.SelectedCell);
+        Assert.True(stage.Controller.SelectionFrame!.ActiveSelf);
+        var frame = stage.Controller.SelectionFrame.Transform.Position;
+        var centre = stage.Controller.Board!.CellCenter(3, 0);
+        Assert.Equal(centre.X, frame.X, 3);
+        Assert.Equal(centre.Y, frame.Y, 3);
+
+        stage.Tap(ui.LevelSteppers[3].Plus); // one Star to collect
+        Assert.DoesNotContain(stage.Controller.Problems, p => !p.IsWarning);
+        Assert.DoesNotContain(stage.ShownProblems(), t => t.Contains("Star"));
+
+        // A warning names a step too, and clicking it selects the step.
+        stage.Tap(ui.StepRows_[0].Remove);
+        Assert.Contains(stage.Controller.Problems, p => p.IsWarning && p.Text.Contains("no steps"));
+    }
+
+    [Fact]
+    public void Test_play_plays_the_edited_level_in_the_main_scene_and_back_returns_to_the_editor_as_it_was()
+    {
+        using var stage = EditorStage.Open();
+        var ui = stage.Ui;
+        var store = Prefs.Store;
+        Prefs.SetInt(global::Framework.Utilities.LevelSystem.LevelKey, 7);
+        stage.TapCell(0, 0);
+        stage.TapCell(1, 0);
+        stage.Tap(ui.AddStep);
+        stage.Tap(ui.AddStep);
+        stage.Tap(ui.StepRows_[0].Button);
+        string before = stage.Session.Level.Text;
+
+        stage.Tap(ui.TestPlay);
+        Assert.True(stage.Host.RunUntil(() => GameScene.Last != null && Movement.Instance is { ShapesAvailable: true }, 10f));
+        Assert.True(EditorTestPlay.Running);
+        var map = GameScene.Last!.Map;
+        Assert.Equal((6, 7), (map.ColumnCount, map.RowCount));
+        Assert.NotNull(map.GetCellAt(0, 0)!.GetShape());
+        Assert.NotNull(map.GetCellAt(1, 0)!.GetShape());
+        Assert.Equal(2, Movement.Instance!.MoveLeft + 1);
+        Assert.NotSame(store, Prefs.Store);
+
+        // Once the loading cover has faded, a tap on the button goes back.
+        Assert.True(stage.Host.RunUntil(() => stage.Tappable(EditorTestPlay.BackButton!), 5f));
+        stage.Tap(EditorTestPlay.BackButton!);
+        stage.Host.Step(2);
+        Assert.False(EditorTestPlay.Running);
+        Assert.Same(store, Prefs.Store);
+        Assert.Equal(7, Prefs.GetInt(global::Framework.Utilities.LevelSystem.LevelKey));
+        Assert.Equal(before, stage.Session.Level.Text);
+        Assert.Equal(0, stage.Session.SelectedStep);
+        Assert.True(stage.Ui.Undo.Interactable);
+        Assert.NotNull(stage.Controller.Board!.GetCellAt(0, 0)!.GetShape());
+        stage.Tap(stage.Ui.Undo);
+        Assert.Single(stage.Session.Level.Level.steps);
+    }
+
+    [Fact]
+    public void Test_play_is_refused_while_the_level_has_problems()
+    {
+        using var stage = EditorStage.Open();
+        stage.Tap(stage.Ui.Items[1].Button);
+        stage.TapCell(0, 0); // nothing to put the diamond on
+        stage.Tool(EditorTool.Glass);
+        stage.TapCell(0, 0);
+        stage.Tap(stage.Ui.Items[1].Button);
+        stage.TapCell(0, 0);
+        stage.Tap(stage.Ui.TestPlay);
+        stage.Host.Step(3);
+        Assert.False(EditorTestPlay.Running);
+        Assert.Same(stage.Controller, EditorScene.Last);
+        Assert.Contains("problems", stage.Session.Status);
+    }
+}
