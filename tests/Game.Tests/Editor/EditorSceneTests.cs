@@ -75,9 +75,15 @@ public class EditorSceneTests
         Assert.Null(map.GetCellAt(0, 3)!.GetShape());
         Assert.True(map.GetCellAt(3, 4)!.Locked);
 
+        // Export writes the same text where the designer typed.
+        string exported = Path.Combine(stage.DataDirectory, "exported-copy");
+        stage.TypeExportPath(exported);
+        stage.Tap(stage.Ui.Export);
+        Assert.Equal(text, File.ReadAllText(exported + ".json"));
+
         // Opened again from the folder (after a new board), the level is the same.
         stage.Tap(stage.Ui.New);
-        Assert.Null(stage.Session.Level.Level.GetCellData(0, 0) is { LeftEmpty: false } ? "" : null);
+        Assert.False(EditorLevel.IsGlass(stage.Session.Level.Level.GetCellData(0, 0)));
         stage.Tap(stage.Ui.Open);
         Assert.Equal(LevelJson.Write(LevelJson.Read(text)), stage.Session.Level.Text);
     }
