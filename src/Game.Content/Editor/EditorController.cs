@@ -393,7 +393,13 @@ public sealed class EditorController : Behaviour
             typingField = 0;
             s.SelectedCell = cell;
             s.SelectedStep = -1;
-            s.Level.Paint(cell.Column, cell.Row, s.Brush);
+            bool painted = s.Level.Paint(cell.Column, cell.Row, s.Brush);
+            s.Status = painted ? "" : s.Brush.Tool switch
+            {
+                EditorTool.LockBox when s.Level.Cell(cell.Column + 1, cell.Row - 1) == null => "A lock box needs the cell to the right and the cell below: click its top-left cell",
+                EditorTool.Item or EditorTool.Ice => "Items and ice go on a glass: paint a glass there first",
+                _ => "",
+            };
             Refresh();
         }
     }

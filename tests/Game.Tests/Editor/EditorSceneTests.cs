@@ -213,6 +213,30 @@ public class EditorSceneTests
     }
 
     [Fact]
+    public void With_the_editor_on_the_level_menu_has_an_editor_button_that_opens_it()
+    {
+        using var stage = EditorStage.Open();
+        try
+        {
+            LiquidPop.Content.Screens.MenuScreen.EditorSceneName = EditorScene.Name;
+            GameScene.Register().LevelSystem.SetLevel(1);
+            stage.Host.LoadScene(GameScene.Name);
+            Assert.True(stage.Host.RunUntil(() => GameObject.Find("Editor Button") is { } b && stage.Tappable(b.GetComponent<Button>()!), 5f));
+            stage.Tap(GameObject.Find("Editor Button")!.GetComponent<Button>()!);
+            stage.Host.Step(2);
+            Assert.True(stage.Tappable(stage.Ui.Save));
+        }
+        finally
+        {
+            LiquidPop.Content.Screens.MenuScreen.EditorSceneName = null;
+        }
+        // Without the editor the menu has no such button.
+        stage.Host.LoadScene(GameScene.Name);
+        stage.Host.Step(3);
+        Assert.Null(GameObject.Find("Editor Button"));
+    }
+
+    [Fact]
     public void Test_play_is_refused_while_the_level_has_problems()
     {
         using var stage = EditorStage.Open();
@@ -227,5 +251,56 @@ public class EditorSceneTests
         Assert.False(EditorTestPlay.Running);
         Assert.Same(stage.Controller, EditorScene.Last);
         Assert.Contains("problems", stage.Session.Status);
+    }
+}
+
+/// <summary>The editor's Measure button over a stand-in measure that plays its games on a worker thread.</summary>
+public class EditorMeasureTests
+{
+    private sealed class ThreadMeasure(bool[] outcomes) : ILevelMeasure
+    {
+        public string? Text;
+        public readonly ManualResetEventSlim Go = new();
+
+        public MeasureRun Start(string levelText, int seeds)
+        {
+            Text = levelText;
+            var run = new MeasureRun(outcomes.Length);
+            new Thread(() =>
+            {
+                Go.Wait(5000);
+                foreach (bool won in outcomes) run.Report(won);
+                run.Finish();
+            }) { IsBackground = true }.Start();
+            return run;
+        }
+    }
+
+    [Fact]
+    public void Measure_runs_in_the_background_and_shows_the_win_rate_while_the_designer_keeps_editing()
+    {
+        using var stage = EditorStage.Open();
+        var measure = new ThreadMeasure([true, false, true, true]);
+        EditorScene.Measure = measure;
+        stage.Host.LoadScene(EditorScene.Name);
+        stage.Host.Step(2);
+        stage.TapCell(0, 0);
+        stage.Tap(stage.Ui.AddStep);
+        stage.Tap(stage.Ui.Measure);
+        Assert.Equal(stage.Session.Level.Text, measure.Text);
+        Assert.StartsWith("Measuring", stage.Ui.MeasureText.PlainText);
+        stage.TapCell(1, 0); // the editor answers while the games run
+        measure.Go.Set();
+        Assert.True(stage.Host.RunUntil(() => stage.Ui.MeasureText.PlainText.StartsWith("Win rate", StringComparison.Ordinal), 10f));
+        Assert.Equal("Win rate 75% (3 of 4 games)", stage.Ui.MeasureText.PlainText);
+        EditorScene.Measure = null;
+    }
+
+    [Fact]
+    public void Without_an_automatic_player_measure_says_so()
+    {
+        using var stage = EditorStage.Open();
+        stage.Tap(stage.Ui.Measure);
+        Assert.Contains("automatic player", stage.Ui.MeasureText.PlainText);
     }
 }
