@@ -154,6 +154,8 @@ public sealed class EditorController : Behaviour
             int row = i;
             u.Problems[i].Button.OnClick.AddListener(() => SelectProblem(problemScroll + row));
         }
+        u.ProblemsUp.OnClick.AddListener(() => { problemScroll = Math.Max(0, problemScroll - 1); Refresh(); });
+        u.ProblemsDown.OnClick.AddListener(() => { problemScroll = Math.Min(Math.Max(0, problems.Count - EditorSceneUi.ProblemRows), problemScroll + 1); Refresh(); });
         u.TestPlay.OnClick.AddListener(TestPlay);
         u.Measure.OnClick.AddListener(StartMeasure);
     }
@@ -635,6 +637,10 @@ public sealed class EditorController : Behaviour
         u.ProblemsHeading.Text = errors == 0 && warnings == 0
             ? "<color=#34C77B>No problems: the level plays</color>"
             : $"{(errors > 0 ? $"<color=#FF4D5E>{errors} problem{(errors == 1 ? "" : "s")}</color>" : "<color=#34C77B>Plays</color>")}{(warnings > 0 ? $", <color=#E08A00>{warnings} warning{(warnings == 1 ? "" : "s")}</color>" : "")}";
+        bool scrolls = problems.Count > u.Problems.Length;
+        u.ProblemsUp.GameObject.SetActive(scrolls);
+        u.ProblemsDown.GameObject.SetActive(scrolls);
+        problemScroll = Math.Clamp(problemScroll, 0, Math.Max(0, problems.Count - u.Problems.Length));
         for (int i = 0; i < u.Problems.Length; i++)
         {
             var (button, face, text) = u.Problems[i];

@@ -69,6 +69,8 @@ public sealed class EditorSceneUi
     public required (Button Button, Image Left, Image Right)[] Slots;
     /// <summary>The problem rows.</summary>
     public required (Button Button, Image Face, RichText Text)[] Problems;
+    /// <summary>Scroll the problems up and down.</summary>
+    public required Button ProblemsUp, ProblemsDown;
     /// <summary>The problems' heading.</summary>
     public required RichText ProblemsHeading;
     /// <summary>Test play and measure.</summary>
@@ -205,7 +207,9 @@ public sealed class EditorSceneUi
         // Problems, test play and measure.
         var problemCard = Image("Problems Card", root.Transform, ScreenSprites.Card, CardColor, TopLeft, new Vector2(596f, -1326f), new Vector2(464f, 580f), TopLeft);
         problemCard.RaycastTarget = true;
-        var heading = Text("Problems Heading", problemCard.Transform, "", 30f, ScreenPalette.Ink, TopLeft, new Vector2(16f, -10f), new Vector2(432f, 48f), TextAnchor.MiddleLeft);
+        var heading = Text("Problems Heading", problemCard.Transform, "", 28f, ScreenPalette.Ink, TopLeft, new Vector2(16f, -10f), new Vector2(320f, 48f), TextAnchor.MiddleLeft);
+        var problemsUp = Small(problemCard.Transform, "Up", ToolColor, new Vector2(340f, -8f), new Vector2(54f, 48f), 20f).Button;
+        var problemsDown = Small(problemCard.Transform, "Dn", ToolColor, new Vector2(398f, -8f), new Vector2(54f, 48f), 20f).Button;
         heading.GameObject.GetComponent<RectTransform>()!.Pivot = TopLeft;
         var problems = new (Button, Image, RichText)[ProblemRows];
         for (int i = 0; i < ProblemRows; i++)
@@ -232,7 +236,7 @@ public sealed class EditorSceneUi
             LevelSteppers = levelSteppers, Difficulty = difficulty, DifficultyText = difficultyText,
             StepRows_ = rows, AddStep = addStep, PresetBack = presetBack, PresetForward = presetForward, PaintStep = paintStep,
             ScrollUp = scrollUp, ScrollDown = scrollDown, PresetText = presetText, Slots = slots,
-            Problems = problems, ProblemsHeading = heading, TestPlay = testPlay, Measure = measure, MeasureText = measureText,
+            Problems = problems, ProblemsHeading = heading, ProblemsUp = problemsUp, ProblemsDown = problemsDown, TestPlay = testPlay, Measure = measure, MeasureText = measureText,
         };
     }
 

@@ -27,6 +27,9 @@ public static class EditorTestPlay
     /// <summary>True while a test game runs.</summary>
     public static bool Running => savedStore != null;
 
+    /// <summary>The run's assets of the test game shown now, or null.</summary>
+    public static RunAssets? Assets { get; private set; }
+
     /// <summary>The back button of the test game shown now, or null.</summary>
     public static Button? BackButton { get; private set; }
 
@@ -44,8 +47,10 @@ public static class EditorTestPlay
             Prefs.Store = memory;
             Analytics.Sink = new NullAnalytics();
         }
-        // Position 1 of a list that holds the level three times: no first-level guided drop, and the game starts at once.
-        var assets = GameScene.Register([file, file, file]);
+        // Position 1 of a list that holds only this level: no first-level guided drop, the game starts at once, and the
+        // list reaches the position play goes on at after its end, so every next level is this one again.
+        var assets = GameScene.Register(Enumerable.Repeat(file, Math.Max(3, ContentLevels.RestartLevelIndex + 1)).ToArray());
+        Assets = assets;
         SceneManager.Register(GameScene.Name, 0, _ =>
         {
             GameScene.BuildOrExplain(assets);
@@ -65,6 +70,7 @@ public static class EditorTestPlay
         savedStore = null;
         savedAnalytics = null;
         BackButton = null;
+        Assets = null;
         if (EditorScene.RestoreGame != null) EditorScene.RestoreGame();
         else GameScene.Register();
         Tweens.KillAll();

@@ -174,6 +174,24 @@ public class EditorSceneTests
     }
 
     [Fact]
+    public void A_long_list_of_warnings_scrolls_and_its_last_line_still_selects_its_cell()
+    {
+        using var stage = EditorStage.Open();
+        for (int c = 0; c < 4; c++)
+            for (int r = 1; r < 7; r += 2) stage.TapCell(c, r); // twelve glasses, each over an empty cell
+        var warnings = stage.Controller.Problems.Where(p => p.Cell != null).ToList();
+        Assert.Equal(12, warnings.Count);
+        Assert.Equal(EditorSceneUi.ProblemRows, stage.ShownProblems().Count);
+        stage.Tap(stage.Ui.ProblemsDown, 20);
+        var last = stage.Controller.Problems[^1];
+        Assert.StartsWith(stage.ShownProblems()[^1].TrimEnd('…'), last.Text);
+        stage.Tap(stage.Ui.Problems[^1].Button);
+        Assert.Equal(last.Cell, stage.Session.SelectedCell);
+        stage.Tap(stage.Ui.ProblemsUp, 20);
+        Assert.StartsWith(stage.ShownProblems()[0].TrimEnd('…'), stage.Controller.Problems[0].Text);
+    }
+
+    [Fact]
     public void Test_play_plays_the_edited_level_in_the_main_scene_and_back_returns_to_the_editor_as_it_was()
     {
         using var stage = EditorStage.Open();
@@ -196,6 +214,10 @@ public class EditorSceneTests
         Assert.NotNull(map.GetCellAt(1, 0)!.GetShape());
         Assert.Equal(2, Movement.Instance!.MoveLeft + 1);
         Assert.NotSame(store, Prefs.Store);
+        // However often the level is won, the next level is this one again.
+        var levels = EditorTestPlay.Assets!.LevelSystem;
+        Assert.True(levels.RestartLevelIndex < levels.Levels.Count);
+        Assert.All(levels.Levels, f => Assert.Equal(EditorTestPlay.FileName, f.Name));
 
         // Once the loading cover has faded, a tap on the button goes back.
         Assert.True(stage.Host.RunUntil(() => stage.Tappable(EditorTestPlay.BackButton!), 5f));
