@@ -71,6 +71,11 @@ public static class Program
         }
         // Level editor: "--editor" shows its button on the level menu; "--scene Editor" starts in it.
         args = EditorCommandLine.TakeFlag(args, out bool editorButton);
+        if (!EditorCommandLine.TakeSelect(args, out args, out string? editorSelect, out string selectError))
+        {
+            Console.Error.WriteLine($"LiquidPop: {selectError}");
+            return UsageExitCode;
+        }
         if (!DesktopOptions.TryParse(args, out var options, out string error))
         {
             Console.Error.WriteLine($"LiquidPop: {error} ({DesktopOptions.Usage})");
@@ -115,6 +120,11 @@ public static class Program
         if ((inEditor || editorButton) && !EditorCommandLine.Register(dataDirectory, inEditor ? level : null, editorButton, out string editorError))
         {
             Console.Error.WriteLine($"LiquidPop: {editorError}");
+            return UsageExitCode;
+        }
+        if (editorSelect != null && !EditorCommandLine.ApplySelect(editorSelect, out string applyError))
+        {
+            Console.Error.WriteLine($"LiquidPop: {applyError}");
             return UsageExitCode;
         }
         string scene = options.Scene ?? GameScene.Name;

@@ -19,6 +19,60 @@ public static class EditorCommandLine
         return args.Where(a => a != EditorOption).ToArray();
     }
 
+    /// <summary>The option that selects a cell or a step when the editor opens, for a look at it: <c>cell=C,R</c> or <c>step=K</c> (K from 1).</summary>
+    public const string SelectOption = "--editor-select";
+
+    /// <summary>The arguments without the select option and its value (null when absent); false when the value is missing.</summary>
+    public static bool TakeSelect(string[] args, out string[] rest, out string? select, out string error)
+    {
+        var kept = new List<string>();
+        select = null;
+        error = "";
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] != SelectOption)
+            {
+                kept.Add(args[i]);
+                continue;
+            }
+            if (i + 1 >= args.Length)
+            {
+                rest = args;
+                error = $"{SelectOption} needs cell=C,R or step=K";
+                return false;
+            }
+            select = args[++i];
+        }
+        rest = kept.ToArray();
+        return true;
+    }
+
+    /// <summary>Selects what a <see cref="SelectOption"/> value names in the editor's session; false with a message for a value it cannot read.</summary>
+    public static bool ApplySelect(string select, out string error)
+    {
+        error = "";
+        var session = EditorScene.Session;
+        if (session == null) return true;
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        if (select.StartsWith("cell=", StringComparison.Ordinal))
+        {
+            var parts = select[5..].Split(',');
+            if (parts.Length == 2 && int.TryParse(parts[0], inv, out int c) && int.TryParse(parts[1], inv, out int r) && session.Level.Cell(c, r) != null)
+            {
+                session.SelectedCell = (c, r);
+                return true;
+            }
+        }
+        else if (select.StartsWith("step=", StringComparison.Ordinal) && int.TryParse(select[5..], inv, out int k)
+                 && k >= 1 && k <= session.Level.Level.steps.Count)
+        {
+            session.SelectedStep = k - 1;
+            return true;
+        }
+        error = $"{SelectOption} {select}: name a cell of the board (cell=C,R) or a step (step=K, from 1)";
+        return false;
+    }
+
     /// <summary>Registers the editor over the level <paramref name="level"/> names (or a new board); false with a message when it names no level.</summary>
     public static bool Register(string dataDirectory, string? level, bool menuButton, out string error)
     {

@@ -125,8 +125,8 @@ public sealed class EditorSceneUi
         for (int i = 0; i < tools.Length; i++)
             tools[i] = Small(palette.Transform, ToolNames[i], ToolColor, new Vector2(16f + 128f * i, -14f), new Vector2(118f, 72f), 32f);
         var previewBox = Image("Preview", palette.Transform, ScreenSprites.Pill, new Color(0.93f, 0.94f, 1f, 1f), TopLeft, new Vector2(800f, -14f), new Vector2(224f, 72f), TopLeft);
-        var previewLeft = Image("Left", previewBox.Transform, ScreenSprites.Pill, Color.White, new Vector2(0f, 0.5f), new Vector2(62f, 0f), new Vector2(100f, 56f));
-        var previewRight = Image("Right", previewBox.Transform, ScreenSprites.Pill, Color.White, new Vector2(1f, 0.5f), new Vector2(-62f, 0f), new Vector2(100f, 56f));
+        var previewLeft = Image("Left", previewBox.Transform, ScreenSprites.Pill, Color.White, new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(100f, 56f));
+        var previewRight = Image("Right", previewBox.Transform, ScreenSprites.Pill, Color.White, new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(100f, 56f));
 
         var sides = new (Button, Image)[2];
         sides[0] = Small(palette.Transform, "Left", ToolColor, new Vector2(16f, -100f), new Vector2(118f, 76f), 30f);
@@ -135,8 +135,10 @@ public sealed class EditorSceneUi
         for (int i = 0; i < swatches.Length; i++)
         {
             var (button, face) = Small(palette.Transform, "", LiquidPalette.Liquid((ShapeColorType)i), new Vector2(272f + 75f * i, -100f), new Vector2(68f, 76f), 20f, ScreenSprites.RaisedRound);
-            var left = Image("Left Mark", face.Transform, ScreenSprites.Disc, Color.White, new Vector2(0.3f, 0.5f), Vector2.Zero, new Vector2(18f, 18f));
-            var right = Image("Right Mark", face.Transform, ScreenSprites.Disc, ScreenPalette.Ink, new Vector2(0.7f, 0.5f), Vector2.Zero, new Vector2(18f, 18f));
+            var left = Image("Left Mark", face.Transform, ScreenSprites.Disc, Color.White, new Vector2(0.3f, 0.5f), Vector2.Zero, new Vector2(28f, 28f));
+            StretchedText("Letter", left.Transform, "L", 20f, ScreenPalette.Ink);
+            var right = Image("Right Mark", face.Transform, ScreenSprites.Disc, ScreenPalette.Ink, new Vector2(0.7f, 0.5f), Vector2.Zero, new Vector2(28f, 28f));
+            StretchedText("Letter", right.Transform, "R", 20f, Color.White);
             swatches[i] = (button, left, right);
         }
         var steppers = new (Button, Button, RichText)[4];
