@@ -76,6 +76,12 @@ public sealed class EditorController : Behaviour
     {
         if (session == null) return;
         if (session.Level.Version != shownVersion) Refresh();
+        if (session.TestPlayAtStart)
+        {
+            session.TestPlayAtStart = false;
+            TestPlay();
+            return;
+        }
         HandleKeys();
         HandleBoardClicks();
         if (session.Measure != null) Ui.MeasureText.Text = session.Measure.Line();

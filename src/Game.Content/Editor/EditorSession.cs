@@ -55,6 +55,9 @@ public sealed class EditorSession
     /// <summary>The running or last measurement, or null.</summary>
     public MeasureRun? Measure { get; set; }
 
+    /// <summary>Start test play on the editor's first frame (once), for a look at it from the command line.</summary>
+    public bool TestPlayAtStart { get; set; }
+
     /// <summary>Position in the open list when the designer pages through the saved files.</summary>
     public int OpenIndex { get; set; } = -1;
 }

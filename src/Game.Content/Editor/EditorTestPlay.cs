@@ -10,7 +10,7 @@ namespace LiquidPop.Content.Editor;
 /// <summary>
 /// Test play: the level being edited played in the real main scene, with a "Back to editor" button on top. While it
 /// runs the player's saved progress, balance and analytics are set aside (the game plays on settings kept in memory,
-/// with the player's sound and vibration choices), so a test game never moves the player's level or pays them; the
+/// with the player's sound, vibration and colour-symbol choices), so a test game never moves the player's level or pays them; the
 /// way back puts them in place again, registers the game's own main scene and opens the editor where it was.
 /// </summary>
 public static class EditorTestPlay
@@ -42,7 +42,7 @@ public static class EditorTestPlay
             savedStore = Prefs.Store;
             savedAnalytics = Analytics.Sink;
             var memory = new MemoryPrefsStore();
-            foreach (string key in new[] { SaveKeys.SoundEnabledKey, SaveKeys.VibrateEnabledKey })
+            foreach (string key in new[] { SaveKeys.SoundEnabledKey, SaveKeys.VibrateEnabledKey, SaveKeys.ColorSymbolsKey })
                 if (savedStore.HasKey(key)) memory.SetInt(key, savedStore.GetInt(key, 1));
             Prefs.Store = memory;
             Analytics.Sink = new NullAnalytics();
@@ -77,14 +77,15 @@ public static class EditorTestPlay
         SceneManager.LoadScene(EditorScene.Name);
     }
 
+    /// <summary>The back button, between the settings button and the balance, clear of the board, the tray and the power buttons.</summary>
     private static Button BuildBackButton()
     {
         var canvasObject = new GameObject("EditorTestPlayCanvas");
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.SortingOrder = 50;
         var root = Stretched("Root", canvasObject.Transform);
-        var (button, face) = RaisedButton("Back To Editor", root.Transform, ScreenPalette.Purple, new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(420f, 96f), new Vector2(0.5f, 0f));
-        StretchedText("Caption", face.Transform, BackText, 40f, Color.White);
+        var (button, face) = RaisedButton("Back To Editor", root.Transform, ScreenPalette.Purple, new Vector2(0.5f, 1f), new Vector2(0f, -378f), new Vector2(380f, 84f), new Vector2(0.5f, 1f));
+        StretchedText("Caption", face.Transform, BackText, 36f, Color.White);
         button.OnClick.AddListener(Back);
         return button;
     }
