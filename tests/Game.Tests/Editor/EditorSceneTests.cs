@@ -174,6 +174,27 @@ public class EditorSceneTests
     }
 
     [Fact]
+    public void A_problem_in_a_step_of_an_opened_file_selects_that_step_and_repainting_the_step_clears_it()
+    {
+        var start = EditorLevel.Blank(5, 5);
+        start.cells![0].LeftEmpty = false;
+        start.cells[0].LeftColorValue = 4;
+        for (int k = 0; k < 3; k++) start.steps.Add(new ShapeStep(0, EditorLevel.SlotCount));
+        start.steps[2].LeftColorValues[0] = 14;
+        using var stage = EditorStage.Open(LevelJson.Write(start));
+        var problem = Assert.Single(stage.Controller.Problems, p => !p.IsWarning);
+        Assert.Equal(2, problem.Step);
+
+        stage.Tap(stage.Ui.Problems[stage.Controller.Problems.ToList().FindIndex(p => !p.IsWarning)].Button);
+        Assert.Equal(2, stage.Session.SelectedStep);
+        Assert.Null(stage.Session.SelectedCell);
+        Assert.False(stage.Controller.SelectionFrame!.ActiveSelf);
+        stage.Tap(stage.Ui.Slots[0].Button); // the one used slot of a single piece
+        Assert.DoesNotContain(stage.Controller.Problems, p => !p.IsWarning);
+        Assert.Equal(5, stage.Session.Level.Level.steps[2].LeftColorValues[0]);
+    }
+
+    [Fact]
     public void A_long_list_of_warnings_scrolls_and_its_last_line_still_selects_its_cell()
     {
         using var stage = EditorStage.Open();
