@@ -6,8 +6,8 @@ namespace LiquidPop.Content.Editor;
 
 /// <summary>
 /// What the editor shows beside the board: the level checker's problems first, then the designer's warnings.
-/// The warnings come from <see cref="Warnings"/>, which the program sets to the level lab's warnings; by default
-/// the editor warns of glasses that stand over an empty cell at the start.
+/// The warnings come from <see cref="Warnings"/>: the level's own warnings (<see cref="LevelWarnings"/>) unless the
+/// program hands the editor the level lab's fuller set.
 /// </summary>
 public static class EditorChecks
 {
@@ -15,7 +15,7 @@ public static class EditorChecks
     public const string UnsavedName = "level";
 
     /// <summary>The designer's warnings about a level (file name, level, configuration → sentences that begin with the file name).</summary>
-    public static Func<string, LevelData, GameConfigs, IReadOnlyList<string>> Warnings { get; set; } = FloatingGlasses;
+    public static Func<string, LevelData, GameConfigs, IReadOnlyList<string>> Warnings { get; set; } = (name, level, _) => LevelWarnings.Check(name, level);
 
     /// <summary>Every problem and warning of the level, each read for the cell or step it names.</summary>
     public static IReadOnlyList<EditorProblem> Check(LevelData level, GameConfigs configs, string? fileName = null)
@@ -36,23 +36,5 @@ public static class EditorChecks
         }
         foreach (string line in warnings) result.Add(EditorProblem.Parse(line, name, isWarning: true));
         return result;
-    }
-
-    /// <summary>A glass (not part of a lock box) over an empty, unlocked cell at the start: it drops after the first move.</summary>
-    public static IReadOnlyList<string> FloatingGlasses(string fileName, LevelData level, GameConfigs configs)
-    {
-        var warnings = new List<string>();
-        for (int c = 0; c < level.Column; c++)
-        {
-            for (int r = 1; r < level.Row; r++)
-            {
-                var cell = level.GetCellData(c, r);
-                if (!EditorLevel.IsGlass(cell)) continue;
-                var below = level.GetCellData(c, r - 1);
-                if (below == null || (!below.Locked && !below.PlacesPiece))
-                    warnings.Add($"{fileName}: the glass at column {c}, row {r} stands over the empty cell at row {r - 1}; it drops only after the first move");
-            }
-        }
-        return warnings;
     }
 }
