@@ -31,6 +31,7 @@ public sealed class EditorController : Behaviour
     private int shownVersion = -1;
     private int typingField; // 0 none, 1 name, 2 export
     private int problemScroll;
+    private string? confirmOverwrite;
 
     /// <summary>The controller's one set-up: the session, the scene's camera, the interface and (optionally) the measure.</summary>
     public void Configure(EditorSession session, Camera camera, EditorSceneUi ui, ILevelMeasure? measure = null)
@@ -93,7 +94,7 @@ public sealed class EditorController : Behaviour
     {
         var u = Ui;
         var s = Session;
-        u.New.OnClick.AddListener(() => Do(() => s.Level.Load(EditorLevel.Blank(s.Level.Level.Column, s.Level.Level.Row)), "A new board (Undo brings the old one back)"));
+        u.New.OnClick.AddListener(NewBoard);
         u.Open.OnClick.AddListener(OpenFile);
         u.Save.OnClick.AddListener(SaveFile);
         u.Export.OnClick.AddListener(ExportFile);
@@ -259,6 +260,20 @@ public sealed class EditorController : Behaviour
         Refresh();
     }
 
+    private void NewBoard()
+    {
+        var s = Session;
+        typingField = 0;
+        if (!s.Level.Load(EditorLevel.Blank(s.Level.Level.Column, s.Level.Level.Row))) return;
+        // A new board is another level: it has no file until it is saved.
+        s.FileName = null;
+        s.TypedName = "";
+        s.SelectedCell = null;
+        s.SelectedStep = -1;
+        s.Status = "A new board (Undo brings the old one back)";
+        Refresh();
+    }
+
     private void OpenFile()
     {
         var s = Session;
@@ -311,6 +326,16 @@ public sealed class EditorController : Behaviour
     {
         var s = Session;
         typingField = 0;
+        // Another level's file is replaced only when Save is pressed a second time for it.
+        string? target = LevelFolder.FileNameFor(s.TypedName);
+        if (target != null && target != s.FileName && target != confirmOverwrite && s.Folder.List().Contains(target))
+        {
+            confirmOverwrite = target;
+            s.Status = $"{target} is another saved level: press Save again to replace it";
+            Refresh();
+            return;
+        }
+        confirmOverwrite = null;
         string? saved = s.Folder.Save(s.TypedName, s.Level.Text, out string error);
         if (saved != null)
         {

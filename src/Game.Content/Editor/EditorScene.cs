@@ -57,7 +57,8 @@ public static class EditorScene
             }
         }
         string? name = levelFileName == null ? null : Path.GetFileName(levelFileName);
-        Session = new EditorSession(configs, folder, start, name);
+        // A file that cannot be read keeps its name out of the name field, so that a save never replaces it with the new board.
+        Session = new EditorSession(configs, folder, start, start == null ? null : name);
         if (levelText != null && start == null) Session.Status = $"{name} is not a level the editor can read; a new board instead";
         SceneManager.Register(Name, BuildIndex, _ => Build());
     }

@@ -81,6 +81,16 @@ public class EditorSceneTests
         stage.Tap(stage.Ui.Export);
         Assert.Equal(text, File.ReadAllText(exported + ".json"));
 
+        // Another board saved under that name replaces the file only when Save is pressed again.
+        stage.Tap(stage.Ui.New);
+        Assert.Null(stage.Session.FileName);
+        stage.TypeName("my-first-level");
+        stage.Tap(stage.Ui.Save);
+        Assert.Contains("press Save again", stage.Session.Status);
+        Assert.Equal(text, File.ReadAllText(path));
+        stage.Tap(stage.Ui.Undo); // back to the level as saved
+        Assert.Equal(LevelJson.Write(LevelJson.Read(text)), stage.Session.Level.Text);
+
         // Opened again from the folder (after a new board), the level is the same.
         stage.Tap(stage.Ui.New);
         Assert.False(EditorLevel.IsGlass(stage.Session.Level.Level.GetCellData(0, 0)));
@@ -192,6 +202,18 @@ public class EditorSceneTests
         stage.Tap(stage.Ui.Slots[0].Button); // the one used slot of a single piece
         Assert.DoesNotContain(stage.Controller.Problems, p => !p.IsWarning);
         Assert.Equal(5, stage.Session.Level.Level.steps[2].LeftColorValues[0]);
+    }
+
+    [Fact]
+    public void A_file_that_is_not_a_level_opens_a_new_board_and_leaves_the_name_empty_so_a_save_cannot_replace_it()
+    {
+        using var stage = EditorStage.Open("{ \"Column\": \"six\" ");
+        Assert.Contains("not a level", stage.Session.Status);
+        Assert.Equal("", stage.Session.TypedName);
+        Assert.Null(stage.Session.FileName);
+        stage.Tap(stage.Ui.Save);
+        Assert.Contains("Not saved", stage.Session.Status);
+        Assert.Empty(stage.Session.Folder.List());
     }
 
     [Fact]
