@@ -149,7 +149,9 @@ public sealed class LevelFolder
             error = $"\"{chosenPath}\" is not a path: {e.Message}";
             return null;
         }
-        if (shippedPaths.Contains(path))
+        // The program's copy of a shipped level, or any existing file under a shipped level's name (the source tree's
+        // copy, another checkout's): never replaced.
+        if (shippedPaths.Contains(path) || (File.Exists(path) && IsShippedName(Path.GetFileName(path))))
         {
             error = $"{path} is a shipped level; export somewhere else";
             return null;

@@ -104,6 +104,14 @@ public class LevelFolderTests : IDisposable
         Assert.Contains("shipped", error);
         Assert.Equal("{\"Column\":4}", File.ReadAllText(shipped));
 
+        // Another copy of a shipped level (the source tree's) is not replaced either; a new file of that name elsewhere is written.
+        string sourceCopy = Path.Combine(data, "source", "level-001.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(sourceCopy)!);
+        File.WriteAllText(sourceCopy, "source");
+        Assert.Null(folder.Export(sourceCopy, "overwrite", out error));
+        Assert.Equal("source", File.ReadAllText(sourceCopy));
+        Assert.NotNull(folder.Export(Path.Combine(data, "out", "level-001"), "new", out error));
+
         Assert.Null(folder.Export(Path.Combine(data, "no-such-folder", "x.json"), "t", out error));
         Assert.Contains("no folder", error);
         Assert.Null(folder.Export("   ", "t", out error));
