@@ -9,7 +9,8 @@ using LiquidPop.Platform;
 namespace LiquidPop.Content.Editor;
 
 /// <summary>
-/// Runs the editor scene: answers the interface's buttons, paints the cell under a click, types into the name and
+/// Runs the editor scene: answers the interface's buttons, paints the cell under a click (and, in a drag that starts
+/// on the board, every further cell the pointer crosses, each once; a lock box only on the press), types into the name and
 /// export fields, rebuilds the board and the lists after every change of the level, and keeps the selection frame
 /// on the selected cell. Ctrl+Z undoes and Ctrl+Y (or Ctrl+Shift+Z) redoes while no field has the keyboard.
 /// </summary>
@@ -32,6 +33,7 @@ public sealed class EditorController : Behaviour
     private int typingField; // 0 none, 1 name, 2 export
     private int problemScroll;
     private string? confirmOverwrite;
+    private readonly HashSet<(int Column, int Row)> stroke = [];
 
     /// <summary>The controller's one set-up: the session, the scene's camera, the interface and (optionally) the measure.</summary>
     public void Configure(EditorSession session, Camera camera, EditorSceneUi ui, ILevelMeasure? measure = null)
@@ -420,21 +422,30 @@ public sealed class EditorController : Behaviour
     {
         foreach (var finger in Input.Fingers)
         {
-            if (!finger.Down || finger.StartedOverGui || Input.IsOverInterface(finger.ScreenPosition)) continue;
-            if (CellAt(finger.ScreenPosition) is not { } cell) continue;
-            var s = Session;
-            typingField = 0;
-            s.SelectedCell = cell;
-            s.SelectedStep = -1;
-            bool painted = s.Level.Paint(cell.Column, cell.Row, s.Brush);
-            s.Status = painted ? "" : s.Brush.Tool switch
-            {
-                EditorTool.LockBox when s.Level.Cell(cell.Column + 1, cell.Row - 1) == null => "A lock box needs the cell to the right and the cell below: click its top-left cell",
-                EditorTool.Item or EditorTool.Ice => "Items and ice go on a glass: paint a glass there first",
-                _ => "",
-            };
-            Refresh();
+            if (finger.Index != 0 || finger.StartedOverGui) continue;
+            if (finger.Down) stroke.Clear();
+            else if (stroke.Count == 0 || Session.Brush.Tool == EditorTool.LockBox) continue; // a drag paints on from a press on the board
+            if (Input.IsOverInterface(finger.ScreenPosition)) continue;
+            if (CellAt(finger.ScreenPosition) is not { } cell || !stroke.Add(cell)) continue;
+            PaintAt(cell);
         }
+    }
+
+    /// <summary>Paints one cell with the palette's tool and selects it; says why when nothing could be painted.</summary>
+    private void PaintAt((int Column, int Row) cell)
+    {
+        var s = Session;
+        typingField = 0;
+        s.SelectedCell = cell;
+        s.SelectedStep = -1;
+        bool painted = s.Level.Paint(cell.Column, cell.Row, s.Brush);
+        s.Status = painted ? "" : s.Brush.Tool switch
+        {
+            EditorTool.LockBox when s.Level.Cell(cell.Column + 1, cell.Row - 1) == null => "A lock box needs the cell to the right and the cell below: click its top-left cell",
+            EditorTool.Item or EditorTool.Ice => "Items and ice go on a glass: paint a glass there first",
+            _ => "",
+        };
+        Refresh();
     }
 
     /// <summary>The visible cell under a screen point, or null.</summary>

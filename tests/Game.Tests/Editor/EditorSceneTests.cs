@@ -217,6 +217,23 @@ public class EditorSceneTests
     }
 
     [Fact]
+    public void A_drag_from_the_board_paints_every_cell_it_crosses_once_and_a_drag_from_a_button_paints_none()
+    {
+        using var stage = EditorStage.Open();
+        stage.Tool(EditorTool.Hole);
+        stage.Host.Drag(stage.Controller.ScreenPointOf(0, 3), stage.Controller.ScreenPointOf(4, 3), 0.5f);
+        for (int c = 0; c < 6; c++) Assert.Equal(c <= 4, stage.Session.Level.Level.GetCellData(c, 3)!.Locked);
+        stage.Tap(stage.Ui.Undo);
+        Assert.True(stage.Session.Level.Level.GetCellData(3, 3)!.Locked);
+
+        stage.Tool(EditorTool.Glass);
+        var button = RectTransform.Of(stage.Ui.Save.GameObject).ScreenRect;
+        string before = stage.Session.Level.Text;
+        stage.Host.Drag(new System.Numerics.Vector2(button.X + 5f, button.Y + 5f), stage.Controller.ScreenPointOf(2, 2), 0.5f);
+        Assert.Equal(before, stage.Session.Level.Text);
+    }
+
+    [Fact]
     public void A_long_list_of_warnings_scrolls_and_its_last_line_still_selects_its_cell()
     {
         using var stage = EditorStage.Open();
