@@ -137,10 +137,10 @@ public sealed class EditorController : Behaviour
         WireStepper(u.LevelSteppers[4], d => Do(() => s.Level.SetGoal(CollectableItemType.Diamond, s.Level.Goal(CollectableItemType.Diamond) + d)));
         u.Difficulty.OnClick.AddListener(() => Do(() => s.Level.SetDifficulty((LevelDifficulty)(((int)s.Level.Level.Difficulty + 1) % 4))));
 
-        for (int i = 0; i < u.StepRows_.Length; i++)
+        for (int i = 0; i < u.StepRows.Length; i++)
         {
             int row = i;
-            var r = u.StepRows_[i];
+            var r = u.StepRows[i];
             r.Button.OnClick.AddListener(() => SelectStep(s.StepScroll + row));
             r.Up.OnClick.AddListener(() => MoveStep(s.StepScroll + row, -1));
             r.Down.OnClick.AddListener(() => MoveStep(s.StepScroll + row, 1));
@@ -152,7 +152,7 @@ public sealed class EditorController : Behaviour
         u.AddStep.OnClick.AddListener(AddStep);
         u.PaintStep.OnClick.AddListener(() => Do(() => s.Level.PaintStep(s.SelectedStep, s.Brush)));
         u.ScrollUp.OnClick.AddListener(() => { s.StepScroll = Math.Max(0, s.StepScroll - 1); Refresh(); });
-        u.ScrollDown.OnClick.AddListener(() => { s.StepScroll = Math.Min(Math.Max(0, s.Level.Level.steps.Count - EditorSceneUi.StepRows), s.StepScroll + 1); Refresh(); });
+        u.ScrollDown.OnClick.AddListener(() => { s.StepScroll = Math.Min(Math.Max(0, s.Level.Level.steps.Count - EditorSceneUi.StepRowCount), s.StepScroll + 1); Refresh(); });
         for (int i = 0; i < u.Slots.Length; i++)
         {
             int slot = i;
@@ -205,7 +205,7 @@ public sealed class EditorController : Behaviour
         s.SelectedStep = index;
         s.SelectedCell = null;
         if (index < s.StepScroll) s.StepScroll = index;
-        if (index >= s.StepScroll + EditorSceneUi.StepRows) s.StepScroll = index - EditorSceneUi.StepRows + 1;
+        if (index >= s.StepScroll + EditorSceneUi.StepRowCount) s.StepScroll = index - EditorSceneUi.StepRowCount + 1;
         Refresh();
     }
 
@@ -221,7 +221,7 @@ public sealed class EditorController : Behaviour
         var s = Session;
         if (!s.Level.RemoveStep(index)) return;
         s.SelectedStep = Math.Min(s.SelectedStep, s.Level.Level.steps.Count - 1);
-        s.StepScroll = Math.Clamp(s.StepScroll, 0, Math.Max(0, s.Level.Level.steps.Count - EditorSceneUi.StepRows));
+        s.StepScroll = Math.Clamp(s.StepScroll, 0, Math.Max(0, s.Level.Level.steps.Count - EditorSceneUi.StepRowCount));
         Refresh();
     }
 
@@ -612,10 +612,10 @@ public sealed class EditorController : Behaviour
         var u = Ui;
         var steps = s.Level.Level.steps;
         var presets = s.Level.Configs.ShapePresets;
-        s.StepScroll = Math.Clamp(s.StepScroll, 0, Math.Max(0, steps.Count - EditorSceneUi.StepRows));
-        for (int i = 0; i < u.StepRows_.Length; i++)
+        s.StepScroll = Math.Clamp(s.StepScroll, 0, Math.Max(0, steps.Count - EditorSceneUi.StepRowCount));
+        for (int i = 0; i < u.StepRows.Length; i++)
         {
-            var row = u.StepRows_[i];
+            var row = u.StepRows[i];
             int k = s.StepScroll + i;
             bool shown = k < steps.Count;
             row.Button.GameObject.SetActive(shown);

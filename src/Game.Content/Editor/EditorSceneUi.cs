@@ -21,7 +21,7 @@ public sealed class EditorSceneUi
     public const float BoardBottom = 1000f;
 
     /// <summary>Steps shown in the list at a time.</summary>
-    public const int StepRows = 5;
+    public const int StepRowCount = 5;
 
     /// <summary>Problems shown at a time.</summary>
     public const int ProblemRows = 7;
@@ -60,7 +60,7 @@ public sealed class EditorSceneUi
     /// <summary>The difficulty's text.</summary>
     public required RichText DifficultyText;
     /// <summary>Step rows: the row (selects), its text, its chips and its up, down and remove buttons.</summary>
-    public required StepRow[] StepRows_;
+    public required StepRow[] StepRows;
     /// <summary>Add a step, the new step's preset back and forward, paint the selected step, scroll up and down.</summary>
     public required Button AddStep, PresetBack, PresetForward, PaintStep, ScrollUp, ScrollDown;
     /// <summary>The new step's preset text.</summary>
@@ -161,8 +161,8 @@ public sealed class EditorSceneUi
         var (difficulty, difficultyFace) = Small(levelCard.Transform, "", ScreenPalette.Amber, new Vector2(372f, -104f), new Vector2(176f, 84f), 28f);
         var difficultyText = difficultyFace.GameObject.GetComponentInChildren<RichText>()!;
 
-        var rows = new StepRow[StepRows];
-        for (int i = 0; i < StepRows; i++)
+        var rows = new StepRow[StepRowCount];
+        for (int i = 0; i < StepRowCount; i++)
         {
             float y = -204f - 62f * i;
             var (row, rowFace) = Small(levelCard.Transform, "", new Color(0.93f, 0.94f, 1f, 1f), new Vector2(12f, y), new Vector2(226f, 56f), 24f);
@@ -236,7 +236,7 @@ public sealed class EditorSceneUi
             Tools = tools, Swatches = swatches, Sides = sides, Steppers = steppers, Items = items,
             PreviewLeft = previewLeft, PreviewRight = previewRight,
             LevelSteppers = levelSteppers, Difficulty = difficulty, DifficultyText = difficultyText,
-            StepRows_ = rows, AddStep = addStep, PresetBack = presetBack, PresetForward = presetForward, PaintStep = paintStep,
+            StepRows = rows, AddStep = addStep, PresetBack = presetBack, PresetForward = presetForward, PaintStep = paintStep,
             ScrollUp = scrollUp, ScrollDown = scrollDown, PresetText = presetText, Slots = slots,
             Problems = problems, ProblemsHeading = heading, ProblemsUp = problemsUp, ProblemsDown = problemsDown, TestPlay = testPlay, Measure = measure, MeasureText = measureText,
         };

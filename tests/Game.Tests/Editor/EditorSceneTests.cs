@@ -114,7 +114,7 @@ public class EditorSceneTests
         Then(() => stage.Tap(ui.LevelSteppers[0].Plus));
         Then(() => { stage.Tool(EditorTool.Hole); stage.TapCell(0, 6); });
         Then(() => stage.Tap(ui.AddStep));
-        Then(() => stage.Tap(ui.StepRows_[0].Remove));
+        Then(() => stage.Tap(ui.StepRows[0].Remove));
         Then(() => stage.Tap(ui.AddStep));
         Then(() => stage.Tap(ui.LevelSteppers[2].Plus));
         Then(() => stage.Tap(ui.Difficulty));
@@ -179,7 +179,7 @@ public class EditorSceneTests
         Assert.DoesNotContain(stage.ShownProblems(), t => t.Contains("Star"));
 
         // A warning names a step too, and clicking it selects the step.
-        stage.Tap(ui.StepRows_[0].Remove);
+        stage.Tap(ui.StepRows[0].Remove);
         Assert.Contains(stage.Controller.Problems, p => p.IsWarning && p.Text.Contains("no steps"));
     }
 
@@ -262,7 +262,7 @@ public class EditorSceneTests
         stage.TapCell(1, 0);
         stage.Tap(ui.AddStep);
         stage.Tap(ui.AddStep);
-        stage.Tap(ui.StepRows_[0].Button);
+        stage.Tap(ui.StepRows[0].Button);
         string before = stage.Session.Level.Text;
 
         stage.Tap(ui.TestPlay);
