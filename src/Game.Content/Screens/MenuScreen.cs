@@ -148,10 +148,10 @@ public static class MenuScreen
         });
     }
 
-    /// <summary>The button that opens the level editor, under the cube button.</summary>
+    /// <summary>The button that opens the level editor, beside the cube button.</summary>
     private static void BuildEditorButton(Transform parent, string scene)
     {
-        var (button, face) = RaisedButton("Editor Button", parent, ScreenPalette.Navy, new Vector2(0f, 1f), new Vector2(36f, -160f), new Vector2(200f, 96f), new Vector2(0f, 1f));
+        var (button, face) = RaisedButton("Editor Button", parent, ScreenPalette.Navy, new Vector2(0f, 1f), new Vector2(256f, -44f), new Vector2(200f, 96f), new Vector2(0f, 1f));
         var caption = StretchedText("Caption", face.Transform, "Editor", 44f, Color.White);
         TextShadow.Under(caption, new Color(0.05f, 0.05f, 0.25f, 0.4f), 4f);
         button.OnClick.AddListener(() =>
