@@ -97,6 +97,11 @@ public sealed class EditorController : Behaviour
         var u = Ui;
         var s = Session;
         u.New.OnClick.AddListener(NewBoard);
+        u.Menu.OnClick.AddListener(() =>
+        {
+            Tweens.KillAll();
+            SceneManager.LoadScene(GameScene.Name);
+        });
         u.Open.OnClick.AddListener(OpenFile);
         u.Save.OnClick.AddListener(SaveFile);
         u.Export.OnClick.AddListener(ExportFile);

@@ -37,6 +37,8 @@ public sealed class EditorSceneUi
 
     /// <summary>The file bar's buttons.</summary>
     public required Button New, Open, Save, Export, Undo, Redo;
+    /// <summary>Back to the game's main scene.</summary>
+    public required Button Menu;
     /// <summary>The name field (click to type) and its text.</summary>
     public required Button NameField, ExportField;
     /// <summary>The fields' texts.</summary>
@@ -115,7 +117,8 @@ public sealed class EditorSceneUi
         var redo = BarButton("Redo", 5, ScreenPalette.Purple);
         var (nameField, nameText) = Field(bar.Transform, "Name", new Vector2(18f, -112f), 430f);
         var (exportField, exportText) = Field(bar.Transform, "Export to", new Vector2(470f, -112f), 552f);
-        var status = Text("Status", bar.Transform, "", 28f, ScreenPalette.InkSoft, TopLeft, new Vector2(24f, -192f), new Vector2(1000f, 44f), TextAnchor.MiddleLeft);
+        var status = Text("Status", bar.Transform, "", 28f, ScreenPalette.InkSoft, TopLeft, new Vector2(24f, -192f), new Vector2(860f, 44f), TextAnchor.MiddleLeft);
+        var menu = Small(bar.Transform, "Game", ScreenPalette.Navy, new Vector2(896f, -190f), new Vector2(126f, 50f), 26f).Button;
         
 
         // Palette.
@@ -231,7 +234,7 @@ public sealed class EditorSceneUi
 
         return new EditorSceneUi
         {
-            New = newButton, Open = open, Save = save, Export = export, Undo = undo, Redo = redo,
+            Menu = menu, New = newButton, Open = open, Save = save, Export = export, Undo = undo, Redo = redo,
             NameField = nameField, ExportField = exportField, NameText = nameText, ExportText = exportText, StatusText = status,
             Tools = tools, Swatches = swatches, Sides = sides, Steppers = steppers, Items = items,
             PreviewLeft = previewLeft, PreviewRight = previewRight,

@@ -307,6 +307,9 @@ public class EditorSceneTests
             stage.Tap(GameObject.Find("Editor Button")!.GetComponent<Button>()!);
             stage.Host.Step(2);
             Assert.True(stage.Tappable(stage.Ui.Save));
+            // And the editor's Game button goes back to the game.
+            stage.Tap(stage.Ui.Menu);
+            Assert.True(stage.Host.RunUntil(() => GameObject.Find("Editor Button") != null, 5f));
         }
         finally
         {
