@@ -20,6 +20,8 @@ public static class Program
     /// <summary>Runs the game; returns 0 on a normal end.</summary>
     public static int Main(string[] args)
     {
+        // The level editor's Measure starts this program again as a worker that plays games without a window.
+        if (args.Length == 1 && args[0] == EditorMeasure.WorkerOption) return EditorMeasure.RunWorker();
         // Board viewer: "--level FILE|POSITION" picks the board that "--scene Board" shows; it is checked before anything opens.
         if (!BoardViewerCommandLine.TakeLevel(args, out args, out string? level, out string levelError))
         {
@@ -117,6 +119,9 @@ public static class Program
             return UsageExitCode;
         }
         EditorScene.RestoreGame = () => GameScene.Register();
+        EditorScene.Measure = new EditorMeasure();
+        // The editor warns as the level lab does, for a level played past the tutorials (no tutorial targets asked).
+        EditorChecks.Warnings = (name, lvl, configs) => LiquidPop.Lab.DesignWarnings.Check(name, lvl, EditorMeasure.Position, configs);
         if ((inEditor || editorButton) && !EditorCommandLine.Register(dataDirectory, inEditor ? level : null, editorButton, out string editorError))
         {
             Console.Error.WriteLine($"LiquidPop: {editorError}");

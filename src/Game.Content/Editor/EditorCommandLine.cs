@@ -19,7 +19,7 @@ public static class EditorCommandLine
         return args.Where(a => a != EditorOption).ToArray();
     }
 
-    /// <summary>The option that selects a cell or a step when the editor opens, for a look at it: <c>cell=C,R</c> or <c>step=K</c> (K from 1); <c>play</c> starts test play at once.</summary>
+    /// <summary>The option that selects a cell or a step when the editor opens, for a look at it: <c>cell=C,R</c> or <c>step=K</c> (K from 1); <c>play</c> starts test play and <c>measure</c> a measurement at once.</summary>
     public const string SelectOption = "--editor-select";
 
     /// <summary>The arguments without the select option and its value (null when absent); false when the value is missing.</summary>
@@ -59,6 +59,11 @@ public static class EditorCommandLine
             session.TestPlayAtStart = true;
             return true;
         }
+        if (select == "measure")
+        {
+            session.MeasureAtStart = true;
+            return true;
+        }
         if (select.StartsWith("cell=", StringComparison.Ordinal))
         {
             var parts = select[5..].Split(',');
@@ -74,7 +79,7 @@ public static class EditorCommandLine
             session.SelectedStep = k - 1;
             return true;
         }
-        error = $"{SelectOption} {select}: name a cell of the board (cell=C,R), a step (step=K, from 1) or play";
+        error = $"{SelectOption} {select}: name a cell of the board (cell=C,R), a step (step=K, from 1), play or measure";
         return false;
     }
 

@@ -85,6 +85,11 @@ public sealed class EditorController : Behaviour
             TestPlay();
             return;
         }
+        if (session.MeasureAtStart)
+        {
+            session.MeasureAtStart = false;
+            StartMeasure();
+        }
         HandleKeys();
         HandleBoardClicks();
         if (session.Measure != null) Ui.MeasureText.Text = session.Measure.Line();

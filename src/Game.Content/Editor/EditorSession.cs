@@ -58,6 +58,9 @@ public sealed class EditorSession
     /// <summary>Start test play on the editor's first frame (once), for a look at it from the command line.</summary>
     public bool TestPlayAtStart { get; set; }
 
+    /// <summary>Start a measurement on the editor's first frame (once), for a look at it from the command line.</summary>
+    public bool MeasureAtStart { get; set; }
+
     /// <summary>Position in the open list when the designer pages through the saved files.</summary>
     public int OpenIndex { get; set; } = -1;
 }
