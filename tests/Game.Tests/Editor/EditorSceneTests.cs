@@ -234,6 +234,32 @@ public class EditorSceneTests
     }
 
     [Fact]
+    public void The_level_labs_warning_of_a_step_that_fits_nowhere_selects_that_step()
+    {
+        var plain = EditorChecks.Warnings;
+        EditorChecks.Warnings = (name, level, configs) => LiquidPop.Lab.DesignWarnings.Check(name, level, 1, configs);
+        try
+        {
+            using var stage = EditorStage.Open();
+            stage.Tap(stage.Ui.LevelSteppers[0].Minus, 4); // two columns
+            stage.Tap(stage.Ui.AddStep, 2); // two stacked pairs: they fit
+            Assert.DoesNotContain(stage.Controller.Problems, p => p.Step != null);
+            stage.Tap(stage.Ui.PresetForward, 3); // the selected second step becomes three side by side, which fits nowhere on two columns
+            stage.Tap(stage.Ui.StepRows[0].Button);
+            var warning = Assert.Single(stage.Controller.Problems, p => p.Step != null);
+            Assert.True(warning.IsWarning);
+            Assert.Equal(1, warning.Step);
+            int row = stage.Controller.Problems.ToList().IndexOf(warning);
+            stage.Tap(stage.Ui.Problems[row].Button);
+            Assert.Equal(1, stage.Session.SelectedStep);
+        }
+        finally
+        {
+            EditorChecks.Warnings = plain;
+        }
+    }
+
+    [Fact]
     public void A_long_list_of_warnings_scrolls_and_its_last_line_still_selects_its_cell()
     {
         using var stage = EditorStage.Open();
