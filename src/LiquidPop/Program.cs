@@ -7,31 +7,34 @@ using LiquidPop.Content.Editor;
 using LiquidPop.Demo;
 using LiquidPop.Platform;
 using LiquidPop.Platform.Raylib;
-using LiquidPop.Platform.Raylib.Shaders;
 
 namespace LiquidPop;
 
 /// <summary>The desktop executable: reads the command line, wires the data folder's settings and analytics, registers the scenes and runs the window.</summary>
 public static class Program
 {
+    /// <summary>The product's name: the window title, the prefix of messages, the data folder ("liquidpop") and its variable ("LIQUIDPOP_DATA_DIR").</summary>
+    public const string ProductName = "LiquidPop";
+
     /// <summary>Exit code for a bad command line or an unknown scene.</summary>
     public const int UsageExitCode = 2;
 
     /// <summary>Runs the game; returns 0 on a normal end.</summary>
     public static int Main(string[] args)
     {
+        Application.ProductName = ProductName;
         // The level editor's Measure starts this program again as a worker that plays games without a window.
         if (args.Length == 1 && args[0] == EditorMeasure.WorkerOption) return EditorMeasure.RunWorker();
         // Board viewer: "--level FILE|POSITION" picks the board that "--scene Board" shows; it is checked before anything opens.
         if (!BoardViewerCommandLine.TakeLevel(args, out args, out string? level, out string levelError))
         {
-            Console.Error.WriteLine($"LiquidPop: {levelError}");
+            Console.Error.WriteLine($"{ProductName}: {levelError}");
             return UsageExitCode;
         }
         // Cube scene: "--cube-script STEPS" plays scripted presses there.
         if (!CubeCommandLine.TakeScript(args, out args, out string scriptError))
         {
-            Console.Error.WriteLine($"LiquidPop: {scriptError}");
+            Console.Error.WriteLine($"{ProductName}: {scriptError}");
             return UsageExitCode;
         }
         // Board scenes: "--inspector" shows the board inspector (F3) from the start.
@@ -40,13 +43,13 @@ public static class Program
         // Power showcase: "--power WHAT" presses a power button (and fires the power) by itself once the game runs.
         if (!PowerShowcase.TakePower(args, out args, out string? power, out string powerError))
         {
-            Console.Error.WriteLine($"LiquidPop: {powerError}");
+            Console.Error.WriteLine($"{ProductName}: {powerError}");
             return UsageExitCode;
         }
         // Replays: "--record FILE" writes the game's seed, levels and input; "--replay FILE [--headless]" plays one back.
         if (!ReplayCommandLine.Take(args, out args, out string? record, out string? replay, out bool headless, out string replayError))
         {
-            Console.Error.WriteLine($"LiquidPop: {replayError}");
+            Console.Error.WriteLine($"{ProductName}: {replayError}");
             return UsageExitCode;
         }
         GameRecording? recording = null;
@@ -58,13 +61,13 @@ public static class Program
             }
             catch (ReplayException e)
             {
-                Console.Error.WriteLine($"LiquidPop: {e.Message}");
+                Console.Error.WriteLine($"{ProductName}: {e.Message}");
                 return UsageExitCode;
             }
             string? changed = recording.LevelMismatch(ContentLevels.LoadLevelFiles());
             if (changed != null)
             {
-                Console.Error.WriteLine($"LiquidPop: {changed}; the replay stops.");
+                Console.Error.WriteLine($"{ProductName}: {changed}; the replay stops.");
                 return UsageExitCode;
             }
             // The window opens at the recorded size, so that the view is the one recorded, unless another is asked for.
@@ -75,12 +78,12 @@ public static class Program
         args = EditorCommandLine.TakeFlag(args, out bool editorButton);
         if (!EditorCommandLine.TakeSelect(args, out args, out string? editorSelect, out string selectError))
         {
-            Console.Error.WriteLine($"LiquidPop: {selectError}");
+            Console.Error.WriteLine($"{ProductName}: {selectError}");
             return UsageExitCode;
         }
         if (!DesktopOptions.TryParse(args, out var options, out string error))
         {
-            Console.Error.WriteLine($"LiquidPop: {error} ({DesktopOptions.Usage})");
+            Console.Error.WriteLine($"{ProductName}: {error} ({DesktopOptions.Usage})");
             return UsageExitCode;
         }
         if (options.Help)
@@ -93,7 +96,7 @@ public static class Program
         {
             if (options.ScreenshotPath != null)
             {
-                Console.Error.WriteLine("LiquidPop: --screenshot needs the window; replay without --headless (under xvfb-run -a where there is no screen)");
+                Console.Error.WriteLine($"{ProductName}: --screenshot needs the window; replay without --headless (under xvfb-run -a where there is no screen)");
                 return UsageExitCode;
             }
             return ReplayHeadless(recording, options.Frames);
@@ -103,7 +106,7 @@ public static class Program
         // A replay runs on a data folder of its own, so that the player's progress is neither read nor changed.
         string dataDirectory = recording != null
             ? Directory.CreateTempSubdirectory("liquidpop-replay-").FullName
-            : DataDirectory.ResolveAndCreate(options.DataDirectory, Console.Error.WriteLine);
+            : new DataDirectory(ProductName).ResolveAndCreate(options.DataDirectory, Console.Error.WriteLine);
         DesktopPorts.Install(dataDirectory, Console.Error.WriteLine);
         TwoPhaseTableSource.Shared = new TwoPhaseTableSource(dataDirectory);
         Application.TargetFrameRate = 60;
@@ -115,7 +118,7 @@ public static class Program
         bool inEditor = options.Scene == EditorScene.Name;
         if (!BoardViewerCommandLine.Register(inEditor ? null : level, out string viewerError, shown: options.Scene == BoardViewer.SceneName))
         {
-            Console.Error.WriteLine($"LiquidPop: {viewerError}");
+            Console.Error.WriteLine($"{ProductName}: {viewerError}");
             return UsageExitCode;
         }
         EditorScene.RestoreGame = () => GameScene.Register();
@@ -124,27 +127,27 @@ public static class Program
         EditorChecks.Warnings = (name, lvl, configs) => LiquidPop.Lab.DesignWarnings.Check(name, lvl, EditorMeasure.Position, configs);
         if ((inEditor || editorButton) && !EditorCommandLine.Register(dataDirectory, inEditor ? level : null, editorButton, out string editorError))
         {
-            Console.Error.WriteLine($"LiquidPop: {editorError}");
+            Console.Error.WriteLine($"{ProductName}: {editorError}");
             return UsageExitCode;
         }
         if (editorSelect != null && !EditorCommandLine.ApplySelect(editorSelect, out string applyError))
         {
-            Console.Error.WriteLine($"LiquidPop: {applyError}");
+            Console.Error.WriteLine($"{ProductName}: {applyError}");
             return UsageExitCode;
         }
         string scene = options.Scene ?? GameScene.Name;
         if (!SceneManager.IsRegistered(scene))
         {
-            Console.Error.WriteLine($"LiquidPop: there is no scene \"{scene}\"; known scenes: {string.Join(", ", SceneManager.RegisteredNames)}");
+            Console.Error.WriteLine($"{ProductName}: there is no scene \"{scene}\"; known scenes: {string.Join(", ", SceneManager.RegisteredNames)}");
             return UsageExitCode;
         }
 
-        var app = new DesktopApp(options, dataDirectory) { ConfigureShaders = GameShaders.DefineAll };
+        var app = new DesktopApp(options, dataDirectory) { Shaders = ArtShaders.Definitions() };
         if (recording != null)
         {
             if (!SceneManager.IsRegistered(recording.Header.Scene))
             {
-                Console.Error.WriteLine($"LiquidPop: the recording starts in the scene \"{recording.Header.Scene}\", which this game does not have");
+                Console.Error.WriteLine($"{ProductName}: the recording starts in the scene \"{recording.Header.Scene}\", which this game does not have");
                 return UsageExitCode;
             }
             var driver = new ReplayDriver(recording);
@@ -167,7 +170,7 @@ public static class Program
             }
             catch (ReplayException e)
             {
-                Console.Error.WriteLine($"LiquidPop: {e.Message}");
+                Console.Error.WriteLine($"{ProductName}: {e.Message}");
                 return UsageExitCode;
             }
             app.BeforeStep = recorder.BeforeStep;
@@ -178,7 +181,7 @@ public static class Program
             }
             finally
             {
-                Console.WriteLine($"LiquidPop: recorded {recorder.Frames} frames to {recorder.Close()}");
+                Console.WriteLine($"{ProductName}: recorded {recorder.Frames} frames to {recorder.Close()}");
             }
             PrintBoard(recorder.Frames);
             return code;
@@ -200,10 +203,10 @@ public static class Program
         }
         catch (ReplayException e)
         {
-            Console.Error.WriteLine($"LiquidPop: {e.Message}");
+            Console.Error.WriteLine($"{ProductName}: {e.Message}");
             return UsageExitCode;
         }
-        Console.WriteLine($"LiquidPop: replayed {Math.Min(frames ?? int.MaxValue, recording.Frames.Count)} of {recording.Frames.Count} frames headless");
+        Console.WriteLine($"{ProductName}: replayed {Math.Min(frames ?? int.MaxValue, recording.Frames.Count)} of {recording.Frames.Count} frames headless");
         Console.Write(board == null ? "no board\n" : "board: " + board);
         return 0;
     }
@@ -211,6 +214,6 @@ public static class Program
     private static void PrintBoard(int frames)
     {
         var map = GameAssets.Scripts.Map.Instance;
-        if (map != null && map.GameObject.IsAlive) Console.Write($"LiquidPop: after {frames} frames, board: " + BoardSummary.Describe(map));
+        if (map != null && map.GameObject.IsAlive) Console.Write($"{ProductName}: after {frames} frames, board: " + BoardSummary.Describe(map));
     }
 }

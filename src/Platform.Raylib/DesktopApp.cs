@@ -36,8 +36,8 @@ public sealed class DesktopApp
         this.dataDirectory = dataDirectory;
     }
 
-    /// <summary>The window title.</summary>
-    public const string Title = "LiquidPop";
+    /// <summary>The window title: the product's name.</summary>
+    public static string Title => Application.ProductName;
 
     /// <summary>Frame figures of the run so far.</summary>
     public FrameStats Stats => stats;
@@ -54,8 +54,8 @@ public sealed class DesktopApp
     /// <summary>When it returns true before a frame, that frame is the last (a replay that has run out).</summary>
     public Func<bool>? IsFinished { get; set; }
 
-    /// <summary>Adds shaders of the game to the library (called once, after the window opens, before the first frame).</summary>
-    public Action<ShaderLibrary>? ConfigureShaders { get; set; }
+    /// <summary>The content's own shaders, added to the backend's plain ones (a name already defined is replaced).</summary>
+    public IEnumerable<ShaderDefinition> Shaders { get; init; } = Array.Empty<ShaderDefinition>();
 
     /// <summary>
     /// Opens the window, loads <paramref name="startScene"/> (registered beforehand), runs until the window closes,
@@ -76,7 +76,7 @@ public sealed class DesktopApp
         memory.Restore(keepSize: options.WindowSizeGiven);
 
         var shaders = new ShaderLibrary();
-        ConfigureShaders?.Invoke(shaders);
+        foreach (var definition in Shaders) shaders.Define(definition);
         var textures = new TextureCache();
         var meshes = new MeshCache();
         var pass = new MeshRenderPass(shaders, textures, meshes);
@@ -114,8 +114,8 @@ public sealed class DesktopApp
     private int WindowFailed(string reason)
     {
         Console.Error.WriteLine(
-            $"LiquidPop: cannot open the {options.WindowWidth}x{options.WindowHeight} window: {reason}. " +
-            "Run it on a desktop, or under a virtual display: xvfb-run -a dotnet run --project src/LiquidPop");
+            $"{Application.ProductName}: cannot open the {options.WindowWidth}x{options.WindowHeight} window: {reason}. " +
+            "Run it on a desktop, or under a virtual display (xvfb-run -a).");
         return WindowFailedExitCode;
     }
 
@@ -241,7 +241,7 @@ public sealed class DesktopApp
                 string? dir = Path.GetDirectoryName(full);
                 if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
                 File.WriteAllBytes(full, bytes);
-                Console.WriteLine($"LiquidPop: screenshot saved to {full}");
+                Console.WriteLine($"{Application.ProductName}: screenshot saved to {full}");
                 return true;
             }
             finally
@@ -251,7 +251,7 @@ public sealed class DesktopApp
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"LiquidPop: could not save the screenshot to \"{path}\": {e.Message}");
+            Console.Error.WriteLine($"{Application.ProductName}: could not save the screenshot to \"{path}\": {e.Message}");
             return false;
         }
         finally

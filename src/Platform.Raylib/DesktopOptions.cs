@@ -10,8 +10,8 @@ namespace LiquidPop.Platform.Raylib;
 public sealed class DesktopOptions
 {
     /// <summary>The usage text printed with a command-line error.</summary>
-    public const string Usage =
-        "usage: LiquidPop [--data-dir DIR] [--scene NAME] [--frames N] [--screenshot FILE.png] [--window WIDTHxHEIGHT]";
+    public static string Usage =>
+        $"usage: {Application.ProductName} [--data-dir DIR] [--scene NAME] [--frames N] [--screenshot FILE.png] [--window WIDTHxHEIGHT]";
 
     /// <summary>The data folder asked for, or null for the default.</summary>
     public string? DataDirectory { get; private set; }

@@ -32,7 +32,7 @@ public sealed class FrameStats
 
     /// <summary>The one-line summary printed after a run with a frame limit.</summary>
     public string Summary(int width, int height) => string.Create(CultureInfo.InvariantCulture,
-        $"LiquidPop: {Count} frames at {width}x{height}: frame time median {Percentile(frameMs, 0.5):F2} ms, p95 {Percentile(frameMs, 0.95):F2} ms " +
+        $"{Application.ProductName}: {Count} frames at {width}x{height}: frame time median {Percentile(frameMs, 0.5):F2} ms, p95 {Percentile(frameMs, 0.95):F2} ms " +
         $"({1000.0 / Math.Max(1e-6, Percentile(frameMs, 0.5)):F1} fps); busy median {Percentile(busyMs, 0.5):F2} ms, p95 {Percentile(busyMs, 0.95):F2} ms; " +
         $"first frame drawn {FirstFrameSeconds ?? 0:F2} s after start");
 }

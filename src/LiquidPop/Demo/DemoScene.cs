@@ -1,4 +1,5 @@
 using System.Numerics;
+using LiquidPop.Content.Art;
 using LiquidPop.Platform;
 
 namespace LiquidPop.Demo;
@@ -146,7 +147,7 @@ public static class DemoScene
         var surface = new GameObject("Metaball Surface", main.Transform, new Vector3(0f, 0f, distance));
         surface.Transform.LocalScale = new Vector3(distance * 2f * h * main.Aspect, distance * 2f * h, 1f);
         surface.AddComponent<MeshFilter>().Mesh = MeshBuilder.Quad();
-        var material = new Material(Shader.MetaballThreshold) { Name = "Metaballs", Transparent = true };
+        var material = new Material(ArtShaders.MetaballThreshold) { Name = "Metaballs", Transparent = true };
         material.MainTexture = picture;
         surface.AddComponent<MeshRenderer>().SharedMaterial = material;
     }
@@ -186,7 +187,7 @@ public static class DemoScene
         float lb = bottomRadius - 0.04f, lt = topRadius - 0.05f;
         var liquidMesh = SplitHalves(MeshBuilder.Cylinder(lb, lt, liquidHeight, 40, heightSegments: 8), MathF.Max(lb, lt), liquidHeight);
         var liquidObject = new GameObject("Liquid", root.Transform, new Vector3(0f, -height * 0.5f + 0.06f + liquidHeight * 0.5f, 0f));
-        var liquidMaterial = new Material(Shader.Liquid) { Name = "Liquid", Transparent = true, Cull = CullMode.Off };
+        var liquidMaterial = new Material(ArtShaders.Liquid) { Name = "Liquid", Transparent = true, Cull = CullMode.Off };
         liquidMaterial.SetColor("_FirstColor", left);
         liquidMaterial.SetColor("_SecondColor", right);
         liquidMaterial.SetFloat("_FirstValue", leftFill);

@@ -57,7 +57,7 @@ public sealed class RaylibAudio : IDisposable
         {
             IsAvailable = false;
         }
-        if (!IsAvailable) report("[LiquidPop] No audio device; running without sound.");
+        if (!IsAvailable) report($"[{Application.ProductName}] No audio device; running without sound.");
         appliedVolume = -1f;
     }
 
@@ -138,7 +138,7 @@ public sealed class RaylibAudio : IDisposable
             if (!IsSoundValid(sound))
             {
                 cs.Failed = true;
-                report($"[LiquidPop] The sound \"{clip.Name}\" could not be prepared; it stays silent.");
+                report($"[{Application.ProductName}] The sound \"{clip.Name}\" could not be prepared; it stays silent.");
                 return null;
             }
             cs.Voices.Add(new Voice { Sound = sound, Started = double.NegativeInfinity });

@@ -105,7 +105,7 @@ public sealed class MeshCache : IDisposable
     {
         if (mesh.VertexCount == 0 || mesh.Triangles.Length < 3) return false;
         if (mesh.VertexCount <= ushort.MaxValue + 1) return true;
-        if (reported.Add(mesh)) report($"[LiquidPop] Mesh \"{mesh.Name}\" has {mesh.VertexCount} vertices; at most 65536 can be drawn, so it is skipped.");
+        if (reported.Add(mesh)) report($"[{Application.ProductName}] Mesh \"{mesh.Name}\" has {mesh.VertexCount} vertices; at most 65536 can be drawn, so it is skipped.");
         return false;
     }
 

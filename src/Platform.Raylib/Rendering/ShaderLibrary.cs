@@ -38,7 +38,7 @@ public sealed class ShaderLibrary : IDisposable
         if (compiled.TryGetValue(key, out var shader)) return shader;
         if (!definitions.TryGetValue(key, out var definition))
         {
-            Fail(key, $"[LiquidPop] Shader \"{key}\" is not known; its materials are drawn {(batched ? "as plain sprites" : "unlit")}.");
+            Fail(key, $"[{Application.ProductName}] Shader \"{key}\" is not known; its materials are drawn {(batched ? "as plain sprites" : "unlit")}.");
             shader = Fallback(batched);
         }
         else
@@ -51,7 +51,7 @@ public sealed class ShaderLibrary : IDisposable
 
     private CompiledShader FallbackAfterError(ShaderDefinition definition)
     {
-        Fail(definition.Name, $"[LiquidPop] Shader \"{definition.Name}\" failed to compile or link (see the GL log above); its materials are drawn {(definition.Batched ? "as plain sprites" : "unlit")}.");
+        Fail(definition.Name, $"[{Application.ProductName}] Shader \"{definition.Name}\" failed to compile or link (see the GL log above); its materials are drawn {(definition.Batched ? "as plain sprites" : "unlit")}.");
         return Fallback(definition.Batched);
     }
 
@@ -91,7 +91,7 @@ public sealed class ShaderLibrary : IDisposable
         report(message);
     }
 
-    /// <summary>The built-in shaders: unlit, glass, sprite, line, trail, particle (the game adds its own through <see cref="Define"/>).</summary>
+    /// <summary>The built-in shaders: unlit, glass, sprite, line, trail, particle (content adds its own through <see cref="Define"/>).</summary>
     public static IEnumerable<ShaderDefinition> BuiltIns()
     {
         var unlit = new ShaderDefinition(LiquidPop.Platform.Shader.Unlit, ShaderSources.MeshVertex, ShaderSources.UnlitFragment, batched: false);

@@ -6,7 +6,7 @@ namespace LiquidPop.Platform.Raylib.Ui;
 /// <summary>
 /// TrueType fonts found at run time and rasterized at the pixel sizes the interface needs, so text stays crisp at
 /// every window size. A regular and a bold face are looked for in the system's font folders (DejaVu Sans first, then
-/// other common families, then any .ttf); <c>LIQUIDPOP_FONT</c> names a file to use for both. When no font can be
+/// other common families, then any .ttf); <see cref="FontVariable"/> names a file to use for both. When no font can be
 /// found or loaded, raylib's built-in font is used and nothing fails. Sizes are rounded to a few steps and the least
 /// recently used sizes are unloaded beyond <see cref="MaxLoaded"/>. Needs a window (GL context) when fonts are asked for.
 /// </summary>
@@ -45,19 +45,23 @@ public sealed class FontCache : IDisposable
     {
         this.report = report ?? (m => Console.Error.WriteLine(m));
         var folders = (searchFolders ?? DefaultFolders()).ToList();
-        string? env = Environment.GetEnvironmentVariable("LIQUIDPOP_FONT");
+        string variable = FontVariable;
+        string? env = Environment.GetEnvironmentVariable(variable);
         if (regularPath == null && boldPath == null && !string.IsNullOrWhiteSpace(env))
         {
             if (File.Exists(env)) regularPath = boldPath = env;
-            else this.report($"[LiquidPop] LIQUIDPOP_FONT names a missing file \"{env}\"; looking in the system font folders.");
+            else this.report($"[{Application.ProductName}] {variable} names a missing file \"{env}\"; looking in the system font folders.");
         }
         RegularPath = regularPath ?? Find(folders, RegularNames);
         BoldPath = boldPath ?? Find(folders, BoldNames);
         if (RegularPath == null && BoldPath == null) RegularPath = BoldPath = FindAny(folders);
         RegularPath ??= BoldPath;
         BoldPath ??= RegularPath;
-        if (RegularPath == null) this.report("[LiquidPop] No TrueType font found; using the built-in font.");
+        if (RegularPath == null) this.report($"[{Application.ProductName}] No TrueType font found; using the built-in font.");
     }
+
+    /// <summary>The environment variable that names a font file for both faces (<c>NAME_FONT</c> for a product "Name").</summary>
+    public static string FontVariable => Application.ProductName.ToUpperInvariant() + "_FONT";
 
     /// <summary>The file of the regular face, or null when none was found.</summary>
     public string? RegularPath { get; }
@@ -131,7 +135,7 @@ public sealed class FontCache : IDisposable
                 return new LoadedFont(font, size, false, bold && !ownBold);
             }
             if (font.Texture.Id != 0 && font.Texture.Id != builtIn.Texture.Id) UnloadFont(font);
-            report($"[LiquidPop] The font \"{(ownBold ? BoldPath : RegularPath)}\" could not be loaded; using {(ownBold ? "the regular face" : "the built-in font")}.");
+            report($"[{Application.ProductName}] The font \"{(ownBold ? BoldPath : RegularPath)}\" could not be loaded; using {(ownBold ? "the regular face" : "the built-in font")}.");
             if (ownBold)
             {
                 boldBroken = true;
@@ -157,7 +161,7 @@ public sealed class FontCache : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             broken = true;
-            report($"[LiquidPop] Cannot read the font \"{path}\" ({e.Message}); using the built-in font.");
+            report($"[{Application.ProductName}] Cannot read the font \"{path}\" ({e.Message}); using the built-in font.");
             return null;
         }
     }

@@ -39,7 +39,7 @@ public static partial class Engine
     /// <summary>The frame provider that drives the reactive per-frame streams.</summary>
     internal static EngineFrameProvider FrameProvider => frameProvider;
 
-    private static void DefaultHandler(Exception e) => Console.Error.WriteLine($"[LiquidPop] {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+    private static void DefaultHandler(Exception e) => Console.Error.WriteLine($"[{Application.ProductName}] {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
 
     /// <summary>Reports an exception to the <see cref="ExceptionHandler"/>; never throws unless the handler does.</summary>
     public static void ReportException(Exception e) => ExceptionHandler(e);

@@ -1,27 +1,35 @@
 namespace LiquidPop.Platform;
 
 /// <summary>
-/// Finds the folder for the player's settings, analytics and screenshots. In order of precedence: the
-/// <c>--data-dir</c> command-line value, the environment variable <c>LIQUIDPOP_DATA_DIR</c>,
-/// <c>$XDG_DATA_HOME/liquidpop</c> (when XDG_DATA_HOME is an absolute path), <c>~/.local/share/liquidpop</c>.
+/// Finds a product's folder for the player's settings, analytics and screenshots. For a product named "Name", in
+/// order of precedence: the <c>--data-dir</c> command-line value, the environment variable <c>NAME_DATA_DIR</c>,
+/// <c>$XDG_DATA_HOME/name</c> (when XDG_DATA_HOME is an absolute path), <c>~/.local/share/name</c>.
 /// </summary>
-public static class DataDirectory
+public sealed class DataDirectory
 {
     /// <summary>The command-line option naming the data folder.</summary>
     public const string CommandLineOption = "--data-dir";
 
+    /// <summary>The data folder rules of a product (its name as <see cref="Application.ProductName"/> gives it).</summary>
+    public DataDirectory(string productName)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(productName);
+        FolderName = productName.ToLowerInvariant();
+        EnvironmentVariable = productName.ToUpperInvariant() + "_DATA_DIR";
+    }
+
     /// <summary>The environment variable naming the data folder.</summary>
-    public const string EnvironmentVariable = "LIQUIDPOP_DATA_DIR";
+    public string EnvironmentVariable { get; }
 
     /// <summary>The folder name used under the XDG data home.</summary>
-    public const string FolderName = "liquidpop";
+    public string FolderName { get; }
 
     /// <summary>The data folder as an absolute path from the override or this process' environment.</summary>
-    public static string Resolve(string? commandLineOverride) =>
+    public string Resolve(string? commandLineOverride) =>
         Resolve(commandLineOverride, Environment.GetEnvironmentVariable, HomeFolder());
 
     /// <summary>The data folder as an absolute path from the override, an environment look-up and a home folder.</summary>
-    public static string Resolve(string? commandLineOverride, Func<string, string?> environment, string home)
+    public string Resolve(string? commandLineOverride, Func<string, string?> environment, string home)
     {
         if (!string.IsNullOrWhiteSpace(commandLineOverride)) return Path.GetFullPath(ExpandHome(commandLineOverride, home));
         string? fromEnvironment = environment(EnvironmentVariable);
@@ -46,7 +54,7 @@ public static class DataDirectory
     }
 
     /// <summary>Resolves the data folder and creates it; a folder that cannot be created is reported once to the sink and still returned.</summary>
-    public static string ResolveAndCreate(string? commandLineOverride, Action<string>? messages = null)
+    public string ResolveAndCreate(string? commandLineOverride, Action<string>? messages = null)
     {
         string path = Resolve(commandLineOverride);
         TryCreate(path, messages);
@@ -65,7 +73,7 @@ public static class DataDirectory
         {
             try
             {
-                (messages ?? (text => Console.Error.WriteLine(text)))($"LiquidPop: could not create the data folder {path} ({e.Message}).");
+                (messages ?? (text => Console.Error.WriteLine(text)))($"{Application.ProductName}: could not create the data folder {path} ({e.Message}).");
             }
             catch (Exception)
             {

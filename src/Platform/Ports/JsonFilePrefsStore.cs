@@ -329,7 +329,7 @@ public sealed class JsonFilePrefsStore : IPrefsStore
     {
         try
         {
-            messages("LiquidPop settings: " + text);
+            messages(Application.ProductName + " settings: " + text);
         }
         catch (Exception)
         {

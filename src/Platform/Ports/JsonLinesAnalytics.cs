@@ -83,7 +83,7 @@ public sealed class JsonLinesAnalytics : IAnalytics
             reported = true;
             try
             {
-                messages($"LiquidPop analytics: could not write {FilePath} ({e.Message}); events that cannot be written are dropped.");
+                messages($"{Application.ProductName} analytics: could not write {FilePath} ({e.Message}); events that cannot be written are dropped.");
             }
             catch (Exception)
             {

@@ -15,13 +15,21 @@ public class DataDirectoryTests
     [InlineData("~/saves", null, null, "/home/player/saves")]
     public void Precedence_is_command_line_then_variable_then_xdg_then_home(string? cli, string? env, string? xdg, string expected)
     {
-        string? Environment(string name) => name switch
-        {
-            DataDirectory.EnvironmentVariable => env,
-            "XDG_DATA_HOME" => xdg,
-            _ => null,
-        };
-        Assert.Equal(expected, DataDirectory.Resolve(cli, Environment, "/home/player"));
+        var folders = new DataDirectory("LiquidPop");
+        string? Environment(string name) =>
+            name == folders.EnvironmentVariable ? env
+            : name == "XDG_DATA_HOME" ? xdg
+            : null;
+        Assert.Equal(expected, folders.Resolve(cli, Environment, "/home/player"));
+    }
+
+    [Theory]
+    [InlineData("LiquidPop", "liquidpop", "LIQUIDPOP_DATA_DIR")]
+    [InlineData("Other", "other", "OTHER_DATA_DIR")]
+    public void TheFolderAndItsVariableAreNamedAfterTheProduct(string product, string folder, string variable)
+    {
+        var folders = new DataDirectory(product);
+        Assert.Equal((folder, variable), (folders.FolderName, folders.EnvironmentVariable));
     }
 
     [Theory]

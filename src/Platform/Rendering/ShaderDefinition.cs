@@ -1,10 +1,11 @@
 using System.Numerics;
 
-namespace LiquidPop.Platform.Raylib.Rendering;
+namespace LiquidPop.Platform;
 
 /// <summary>
-/// A named shader: its GLSL 330 sources, whether it draws batched world-space geometry (sprites, lines, trails,
-/// particles) or meshes, and the default value of every uniform a material may leave unset.
+/// A named shader as a material names it: its GLSL 330 sources, whether it draws batched world-space geometry
+/// (sprites, lines, trails, particles) or meshes, and the default value of every uniform a material may leave unset.
+/// The backend builds it on first use; content hands its own shaders to the backend in this form.
 /// </summary>
 public sealed class ShaderDefinition
 {

@@ -1,10 +1,10 @@
-namespace LiquidPop.Platform.Raylib.Shaders;
+namespace LiquidPop.Content.Art;
 
 /// <summary>
 /// GLSL 330 sources of the game's shaders. The vertex stage is the backend's mesh stage plus the position in the
 /// mesh's own space (after blend shapes), which the liquid and the glass use to place their effects.
 /// </summary>
-internal static class GameShaderSources
+internal static class ArtShaderSources
 {
     /// <summary>Vertex stage: world and local position, world normal, uv and vertex colour.</summary>
     public const string LocalVertex = """
