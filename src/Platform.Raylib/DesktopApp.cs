@@ -79,7 +79,8 @@ public sealed class DesktopApp
         foreach (var definition in Shaders) shaders.Define(definition);
         var textures = new TextureCache();
         var meshes = new MeshCache();
-        var pass = new MeshRenderPass(shaders, textures, meshes);
+        var timing = options.RenderTiming ? new RenderTiming() : null;
+        var pass = new MeshRenderPass(shaders, textures, meshes) { Timing = timing };
         // The interface (drawn after the cameras, into the same view) and audio belong to Ui/ and Audio/.
         var canvas = new Ui.RaylibCanvasRenderer(textures);
         var audio = new Audio.RaylibAudio();
@@ -89,12 +90,13 @@ public sealed class DesktopApp
             var first = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
             Screen.SetSize((int)first.Width, (int)first.Height);
             SceneManager.LoadScene(startScene);
-            RunLoop(pass, canvas, audio.Update, memory);
+            RunLoop(pass, canvas, audio.Update, memory, timing);
             if (options.Frames != null)
             {
                 var vp = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
                 Console.WriteLine(stats.Summary((int)vp.Width, (int)vp.Height));
             }
+            if (timing != null) Console.WriteLine(timing.Table());
         }
         finally
         {
@@ -119,7 +121,7 @@ public sealed class DesktopApp
         return WindowFailedExitCode;
     }
 
-    private void RunLoop(MeshRenderPass pass, Ui.RaylibCanvasRenderer canvas, Action audioUpdate, WindowMemory memory)
+    private void RunLoop(MeshRenderPass pass, Ui.RaylibCanvasRenderer canvas, Action audioUpdate, WindowMemory memory, RenderTiming? timing)
     {
         float dt = 1f / 60f;
         double previousEnd = pacer.Now;
@@ -127,9 +129,12 @@ public sealed class DesktopApp
         var viewport = default(RL.Rectangle);
         Action render = () =>
         {
+            timing?.Charge("game logic before drawing");
             bool hidden = canvas.Gather();
+            timing?.Charge("interface: gather");
             pass.Render(viewport, screenHidden: hidden);
             canvas.Draw(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+            timing?.Charge("interface: draw");
         };
         while (true)
         {
@@ -152,16 +157,20 @@ public sealed class DesktopApp
             bool last = closing || (options.Frames is int limit && frame + 1 >= limit) || IsFinished?.Invoke() == true;
             if (last && options.ScreenshotPath != null) screenshot = options.ScreenshotPath;
 
+            timing?.Start();
             BeginDrawing();
             ClearBackground(new RL.Color(0, 0, 0, 255));
             Engine.Step(step, render);
+            timing?.Charge("game logic after drawing");
             if (screenshot != null && SaveScreenshot(screenshot) && screenshot != options.ScreenshotPath)
                 toast.Show(Ui.ScreenToast.ScreenshotMessage(screenshot), pacer.Now);
             toast.Draw(viewport, canvas.Fonts, pacer.Now);
             var beforeShow = DateTime.UtcNow.AddSeconds(-2);
             EndDrawing();
+            timing?.Charge("show the frame");
             if (f12) libraryCapture?.AfterPress(beforeShow);
             audioUpdate();
+            timing?.EndFrame(keep: frame >= 10);
 
             double busy = pacer.Now - frameStart;
             pacer.WaitForNextFrame(Application.TargetFrameRate > 0 ? Application.TargetFrameRate : 60);

@@ -11,7 +11,7 @@ public sealed class DesktopOptions
 {
     /// <summary>The usage text printed with a command-line error.</summary>
     public static string Usage =>
-        $"usage: {Application.ProductName} [--data-dir DIR] [--scene NAME] [--frames N] [--screenshot FILE.png] [--window WIDTHxHEIGHT]";
+        $"usage: {Application.ProductName} [--data-dir DIR] [--scene NAME] [--frames N] [--screenshot FILE.png] [--window WIDTHxHEIGHT] [--render-timing]";
 
     /// <summary>The data folder asked for, or null for the default.</summary>
     public string? DataDirectory { get; private set; }
@@ -34,6 +34,9 @@ public sealed class DesktopOptions
     /// <summary>Whether the window's size was given on the command line (it then wins over the size saved last time).</summary>
     public bool WindowSizeGiven { get; private set; }
 
+    /// <summary>Whether to measure where the time of each frame goes and print it at the end (<c>--render-timing</c>).</summary>
+    public bool RenderTiming { get; private set; }
+
     /// <summary>Whether help was asked for.</summary>
     public bool Help { get; private set; }
 
@@ -46,6 +49,7 @@ public sealed class DesktopOptions
         {
             string arg = args[i];
             if (arg is "-h" or "--help") { options.Help = true; continue; }
+            if (arg == "--render-timing") { options.RenderTiming = true; continue; }
             string name = arg, value;
             int eq = arg.IndexOf('=');
             if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)

@@ -3,12 +3,14 @@ using System.Runtime.InteropServices;
 namespace LiquidPop.Platform.Raylib.Rendering;
 
 /// <summary>
-/// OpenGL's glFlush, which raylib does not expose: it hands the commands given so far to the GL without waiting for
-/// them. Found in the system's GL library when first used; where it cannot be found, flushing does nothing.
+/// OpenGL's glFlush and glFinish, which raylib does not expose: the first hands the commands given so far to the GL
+/// without waiting for them, the second waits until they are done. Found in the system's GL library when first used;
+/// where they cannot be found, they do nothing.
 /// </summary>
 internal static unsafe class GlFlush
 {
-    private static readonly delegate* unmanaged<void> flush = Find();
+    private static readonly delegate* unmanaged<void> flush = Find("glFlush");
+    private static readonly delegate* unmanaged<void> finish = Find("glFinish");
 
     /// <summary>Starts the GL on everything submitted so far (returns at once).</summary>
     public static void Run()
@@ -16,13 +18,19 @@ internal static unsafe class GlFlush
         if (flush != null) flush();
     }
 
-    private static delegate* unmanaged<void> Find()
+    /// <summary>Waits until the GL has carried out everything submitted so far (for measuring where time goes).</summary>
+    public static void Finish()
+    {
+        if (finish != null) finish();
+    }
+
+    private static delegate* unmanaged<void> Find(string function)
     {
         string[] libraries = OperatingSystem.IsWindows() ? ["opengl32.dll"]
             : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
             : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
         foreach (string name in libraries)
-            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glFlush", out var address))
+            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, function, out var address))
                 return (delegate* unmanaged<void>)address;
         return null;
     }

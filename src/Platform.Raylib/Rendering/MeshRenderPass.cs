@@ -55,6 +55,9 @@ public sealed class MeshRenderPass : IDisposable
     /// <summary>Direction the one light shines in, in world space (from the upper left, in front).</summary>
     public Vector3 LightDirection { get; set; } = Vector3.Normalize(new Vector3(0.45f, -0.75f, 0.5f));
 
+    /// <summary>When set, every camera's clear and every draw is measured into it (see <see cref="RenderTiming"/>).</summary>
+    public RenderTiming? Timing { get; set; }
+
     /// <summary>Renderers drawn in the last frame, over all cameras.</summary>
     public int DrawnLastFrame { get; private set; }
 
@@ -132,6 +135,7 @@ public sealed class MeshRenderPass : IDisposable
 
         EnableDepthTest();
         ResetState();
+        Timing?.Charge(cam.GameObject.Name + ": set-up and clear");
         var camPos = cam.Transform.Position;
         for (int i = 0; i < items.Count; i++)
         {
@@ -159,6 +163,12 @@ public sealed class MeshRenderPass : IDisposable
             {
                 Engine.ReportException(e);
             }
+            // Consecutive draws of one material are measured together, so the GL's wait is paid once per run.
+            if (Timing != null && (i + 1 == items.Count || items[i + 1].Material.Name != item.Material.Name || items[i + 1].Kind != item.Kind))
+            {
+                FlushBatch();
+                Timing.Charge(TimingLabel(cam, item));
+            }
         }
         DrawnLastFrame += items.Count;
         FlushBatch();
@@ -172,6 +182,9 @@ public sealed class MeshRenderPass : IDisposable
         SetMatrixProjection(savedProjection);
         SetMatrixModelView(savedModelView);
     }
+
+    private static string TimingLabel(Camera cam, DrawItem item) =>
+        $"{cam.GameObject.Name}: {item.Kind} {item.Material.Name} ({item.Material.ShaderName})";
 
     private void ResetState()
     {

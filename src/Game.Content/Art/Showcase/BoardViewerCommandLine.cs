@@ -8,7 +8,7 @@ namespace LiquidPop.Content.Art;
 /// The executable's part of the board viewer: <c>--level FILE|POSITION</c> (or <c>--level=…</c>) names the board
 /// that the scene "Board" shows (a level file, or a position in the shipped list, 1 for the first; the first
 /// level when not given), <c>--inspector</c> shows the board inspector (F3) from the start in every board scene,
-/// and the showcase scenes are registered beside it.
+/// and the showcase scenes are registered beside it ("PourShowcase" pours on the named level).
 /// </summary>
 public static class BoardViewerCommandLine
 {
@@ -51,14 +51,15 @@ public static class BoardViewerCommandLine
     }
 
     /// <summary>
-    /// Registers "Board" for the named level (the first when null) and the showcases; false with a message when the
+    /// Registers "Board" for the named level (the first when null) and the showcases (the pour on the named level when
+    /// one is given); false with a message when the
     /// level cannot be found, or with the level checker's problems, one per line, when it cannot be played. The level
     /// is checked when it is named or when <paramref name="shown"/> says the viewer is the scene to start in.
     /// </summary>
     public static bool Register(string? level, out string error, bool shown = true)
     {
-        BoardShowcase.Register();
         var file = BoardViewer.ResolveLevelFile(level ?? "1", out error);
+        BoardShowcase.Register(pourLevelText: level == null ? null : file?.Text);
         if (file == null) return false;
         if (level == null && !shown)
         {
