@@ -12,8 +12,9 @@ public static class Program
             case "tweens": TweenBench.Run(); return 0;
             case "board": BoardBench.Run(); return 0;
             case "checker": CheckerBench.Run(); return 0;
+            case "render": return RenderBench.Run(args[1..]);
             default:
-                Console.Error.WriteLine("usage: dotnet run -c Release --project bench/LiquidPop.Bench -- <objects|cube|tweens|board|checker>");
+                Console.Error.WriteLine("usage: dotnet run -c Release --project bench/LiquidPop.Bench -- <objects|cube|tweens|board|checker|render>");
                 return 2;
         }
     }

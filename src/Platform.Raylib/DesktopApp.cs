@@ -89,6 +89,7 @@ public sealed class DesktopApp
             audio.Init();
             var first = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
             Screen.SetSize((int)first.Width, (int)first.Height);
+            if (options.FixedStep) Rand.InitState(1);
             SceneManager.LoadScene(startScene);
             RunLoop(pass, canvas, audio.Update, memory, timing);
             if (options.Frames != null)
@@ -176,7 +177,7 @@ public sealed class DesktopApp
             pacer.WaitForNextFrame(Application.TargetFrameRate > 0 ? Application.TargetFrameRate : 60);
             double end = pacer.Now;
             stats.Add((end - previousEnd) * 1000.0, busy * 1000.0);
-            dt = (float)(end - previousEnd);
+            dt = options.FixedStep ? 1f / (Application.TargetFrameRate > 0 ? Application.TargetFrameRate : 60) : (float)(end - previousEnd);
             previousEnd = end;
             if (frame == 0) stats.FirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
             frame++;

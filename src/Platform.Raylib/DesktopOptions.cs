@@ -5,13 +5,15 @@ namespace LiquidPop.Platform.Raylib;
 /// <summary>
 /// The desktop command line: <c>--data-dir DIR</c>, <c>--scene NAME</c>, <c>--frames N</c> (quit after N frames and
 /// print frame-time figures), <c>--screenshot FILE</c> (save the last frame as PNG) and <c>--window WxH</c> (the
-/// window's starting size in pixels, 540x960 by default). Values may also be written <c>--option=value</c>.
+/// window's starting size in pixels, 540x960 by default), and for measuring: <c>--fixed-step</c> (every frame advances
+/// the game by one frame's time, from a fixed random seed) and <c>--render-timing</c> (where the frame time goes).
+/// Values may also be written <c>--option=value</c>.
 /// </summary>
 public sealed class DesktopOptions
 {
     /// <summary>The usage text printed with a command-line error.</summary>
     public static string Usage =>
-        $"usage: {Application.ProductName} [--data-dir DIR] [--scene NAME] [--frames N] [--screenshot FILE.png] [--window WIDTHxHEIGHT] [--render-timing]";
+        $"usage: {Application.ProductName} [--data-dir DIR] [--scene NAME] [--frames N] [--screenshot FILE.png] [--window WIDTHxHEIGHT] [--fixed-step] [--render-timing]";
 
     /// <summary>The data folder asked for, or null for the default.</summary>
     public string? DataDirectory { get; private set; }
@@ -37,6 +39,12 @@ public sealed class DesktopOptions
     /// <summary>Whether to measure where the time of each frame goes and print it at the end (<c>--render-timing</c>).</summary>
     public bool RenderTiming { get; private set; }
 
+    /// <summary>
+    /// Whether every frame advances the game by exactly one frame at the target rate and the random source starts
+    /// from a fixed seed (<c>--fixed-step</c>), so that runs draw the same pictures however long frames take.
+    /// </summary>
+    public bool FixedStep { get; private set; }
+
     /// <summary>Whether help was asked for.</summary>
     public bool Help { get; private set; }
 
@@ -50,6 +58,7 @@ public sealed class DesktopOptions
             string arg = args[i];
             if (arg is "-h" or "--help") { options.Help = true; continue; }
             if (arg == "--render-timing") { options.RenderTiming = true; continue; }
+            if (arg == "--fixed-step") { options.FixedStep = true; continue; }
             string name = arg, value;
             int eq = arg.IndexOf('=');
             if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
