@@ -121,7 +121,7 @@ public static partial class RenderBench
     private static Figures? RunOnce(string dll, string[] sceneArgs, int width, int height, int frames, string data)
     {
         var arguments = new List<string> { "-a", "-s", "-screen 0 1280x2048x24", "dotnet", dll, "--frames", frames.ToString(CultureInfo.InvariantCulture),
-            "--window", $"{width}x{height}", "--data-dir", data };
+            "--window", $"{width}x{height}", "--data-dir", data, "--fixed-step" };
         arguments.AddRange(sceneArgs);
         var info = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in arguments) info.ArgumentList.Add(a);

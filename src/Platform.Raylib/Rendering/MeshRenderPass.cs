@@ -34,8 +34,12 @@ public sealed class MeshRenderPass : IDisposable
     private readonly List<Vector3> ribbonPoints = new();
     private readonly List<float> ribbonWidths = new();
     private readonly List<Color> ribbonColors = new();
+    private readonly Dictionary<RenderTexture, TargetArea> targetAreas = new(ReferenceEqualityComparer.Instance);
     private RL.Material material;
     private bool materialLoaded;
+    private long frameNumber;
+    private DrawnArea? baseScissor;
+    private Camera? currentCamera;
 
     // Current GL state as this pass set it.
     private CompiledShader? batchShader;
@@ -43,6 +47,18 @@ public sealed class MeshRenderPass : IDisposable
     private int depthMask = -1;
     private int cull = -2;
     private int unflushedTriangles;
+
+    /// <summary>What the pass knows of a render texture's content: where its camera drew into it, over its clear colour.</summary>
+    private sealed class TargetArea
+    {
+        public uint TextureId;
+        public long Version;
+        public int Width, Height;
+        public Color Clear;
+        public long Frame = -1;
+        /// <summary>The part that may differ from the clear colour (empty: the clear colour only).</summary>
+        public DrawnArea Drawn;
+    }
 
     /// <summary>Creates the pass; it needs an open window before <see cref="Render"/> is called.</summary>
     public MeshRenderPass(ShaderLibrary shaders, TextureCache textures, MeshCache meshes)
@@ -77,6 +93,7 @@ public sealed class MeshRenderPass : IDisposable
         blankTargets.BeginFrame();
         unflushedTriangles = 0;
         var cameras = Camera.AllCameras;
+        frameNumber++;
         for (int i = 0; i < cameras.Count; i++)
         {
             var cam = cameras[i];
@@ -85,12 +102,37 @@ public sealed class MeshRenderPass : IDisposable
             Collect(cam);
             // A camera with nothing to draw leaves just its clear colour, which its texture may hold already.
             bool blank = items.Count == 0 && cam.ClearFlags == CameraClearFlags.SolidColor;
-            if (blank && blankTargets.TrySkip(target, cam.ClearColor)) continue;
+            var area = Area(target, rt.Texture.Id, cam.ClearColor);
+            if (blank && blankTargets.TrySkip(target, cam.ClearColor))
+            {
+                area.Frame = frameNumber;
+                continue;
+            }
+            // Where the texture held only its clear colour in the frame before and nothing is drawn now, it is left
+            // alone: only the part drawn before or now is cleared and drawn.
+            int width = rt.Texture.Width, height = rt.Texture.Height;
+            var drawn = DrawnArea.Empty;
+            bool bounded = cam.ClearFlags == CameraClearFlags.SolidColor && TryBound(cam, width, height, out drawn);
+            bool known = area.Frame == frameNumber - 1 && area.Width == width && area.Height == height;
             BeginTextureMode(rt);
-            RenderCamera(cam);
+            if (bounded && known)
+            {
+                var part = drawn.Union(area.Drawn);
+                if (!part.IsEmpty)
+                {
+                    SetScissor(part);
+                    RenderCamera(cam);
+                    RL.Rlgl.DisableScissorTest();
+                }
+            }
+            else RenderCamera(cam);
             EndTextureMode();
             unflushedTriangles = 0;   // a change of framebuffer hands everything over
             blankTargets.Drawn(target, cam.ClearColor, blank);
+            area.Frame = bounded ? frameNumber : -1;
+            area.Width = width;
+            area.Height = height;
+            area.Drawn = bounded ? drawn : new DrawnArea(0, 0, width, height);
         }
         int x = (int)viewport.X, y = (int)viewport.Y, w = Math.Max(1, (int)viewport.Width), h = Math.Max(1, (int)viewport.Height);
         for (int i = 0; i < cameras.Count; i++)
@@ -100,8 +142,10 @@ public sealed class MeshRenderPass : IDisposable
             DrawRenderBatchActive();
             RL.Rlgl.Viewport(x, GetRenderHeight() - (y + h), w, h);
             BeginScissorMode(x, y, w, h);
+            baseScissor = new DrawnArea(x, GetRenderHeight() - (y + h), w, h);
             Collect(cam);
             RenderCamera(cam);
+            baseScissor = null;
             EndScissorMode();
             RL.Rlgl.Viewport(0, 0, GetRenderWidth(), GetRenderHeight());
         }
@@ -112,6 +156,7 @@ public sealed class MeshRenderPass : IDisposable
     /// <summary>Draws the items collected for <paramref name="cam"/> into the current target.</summary>
     private void RenderCamera(Camera cam)
     {
+        currentCamera = cam;
         DrawRenderBatchActive();
         var savedProjection = GetMatrixProjection();
         var savedModelView = GetMatrixModelview();
@@ -192,6 +237,113 @@ public sealed class MeshRenderPass : IDisposable
         blend = null;
         depthMask = -1;
         cull = -2;
+    }
+
+    private TargetArea Area(RenderTexture target, uint textureId, Color clear)
+    {
+        if (!targetAreas.TryGetValue(target, out var area)) targetAreas[target] = area = new TargetArea();
+        if (area.TextureId != textureId || area.Version != target.Version || area.Clear != clear) area.Frame = -1;
+        area.TextureId = textureId;
+        area.Version = target.Version;
+        area.Clear = clear;
+        return area;
+    }
+
+    /// <summary>
+    /// The pixels of a <paramref name="width"/> × <paramref name="height"/> target that the collected items cover:
+    /// known for sprites and particles (camera-facing quads); false for anything else, or a point behind the camera.
+    /// </summary>
+    private bool TryBound(Camera cam, int width, int height, out DrawnArea area)
+    {
+        area = DrawnArea.Empty;
+        var viewProjection = cam.ViewProjectionMatrix;
+        var box = DeviceBox.Start();
+        var right = cam.Transform.Right;
+        var up = cam.Transform.Up;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        for (int i = 0; i < items.Count; i++)
+        {
+            switch (items[i].Renderer)
+            {
+                case SpriteRenderer sprite:
+                    SpriteCorners(sprite, corners, out _, out _);
+                    foreach (var c in corners) box.Add(c, viewProjection);
+                    break;
+                case ParticleSystem ps:
+                    foreach (ref readonly var p in ps.Particles)
+                    {
+                        float half = ps.CurrentSize(p) * 0.5f;
+                        if (half <= 0f) continue;
+                        var c = ps.WorldPosition(p);
+                        var r = right * half;
+                        var u = up * half;
+                        box.Add(c - r - u, viewProjection);
+                        box.Add(c - r + u, viewProjection);
+                        box.Add(c + r + u, viewProjection);
+                        box.Add(c + r - u, viewProjection);
+                    }
+                    break;
+                default:
+                    return false;
+            }
+            if (box.Unbounded) return false;
+        }
+        area = DrawnArea.FromDevice(box.Min, box.Max, width, height);
+        return true;
+    }
+
+    /// <summary>
+    /// Where on screen a flat four-cornered mesh (a quad facing the camera, like a surface that shows a camera's
+    /// texture) shows the part <paramref name="part"/> of its <paramref name="width"/> × <paramref name="height"/>
+    /// texture; false when the mesh is not such a quad.
+    /// </summary>
+    private static bool TryShownArea(MeshRenderer renderer, Camera cam, DrawnArea part, int width, int height, DrawnArea view, out DrawnArea area)
+    {
+        area = DrawnArea.Empty;
+        var mesh = renderer.Mesh;
+        if (mesh == null || mesh.VertexCount != 4 || mesh.Uv.Length != 4) return false;
+        var model = renderer.Transform.LocalToWorldMatrix;
+        var viewProjection = cam.ViewProjectionMatrix;
+        var device = new Vector2[4];
+        var vertices = mesh.Vertices;
+        for (int k = 0; k < 4; k++)
+        {
+            var clip = Vector4.Transform(new Vector4(Vector3.Transform(vertices[k], model), 1f), viewProjection);
+            if (!(clip.W > 1e-5f)) return false;
+            device[k] = new Vector2(clip.X / clip.W, clip.Y / clip.W);
+        }
+        // The map from texture coordinates to device space, from three corners; the fourth must agree with it.
+        var uv = mesh.Uv;
+        Vector2 du1 = uv[1] - uv[0], du2 = uv[2] - uv[0], dn1 = device[1] - device[0], dn2 = device[2] - device[0];
+        float det = du1.X * du2.Y - du2.X * du1.Y;
+        if (MathF.Abs(det) < 1e-6f) return false;
+        Vector2 Map(Vector2 t)
+        {
+            var d = t - uv[0];
+            float a = (d.X * du2.Y - du2.X * d.Y) / det, b = (du1.X * d.Y - d.X * du1.Y) / det;
+            return device[0] + a * dn1 + b * dn2;
+        }
+        if (Vector2.Distance(Map(uv[3]), device[3]) > 1e-3f) return false;
+        float m = DrawnArea.Margin;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var corner in new[] { new Vector2(part.X - m, part.Y - m), new Vector2(part.X + part.Width + m, part.Y - m),
+                     new Vector2(part.X - m, part.Y + part.Height + m), new Vector2(part.X + part.Width + m, part.Y + part.Height + m) })
+        {
+            var p = Map(new Vector2(corner.X / width, corner.Y / height));
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        var local = DrawnArea.FromDevice(min, max, view.Width, view.Height);
+        area = local.IsEmpty ? local : new DrawnArea(local.X + view.X, local.Y + view.Y, local.Width, local.Height);
+        return true;
+    }
+
+    private void SetScissor(DrawnArea area)
+    {
+        FlushBatch();
+        RL.Rlgl.EnableScissorTest();
+        RL.Rlgl.Scissor(area.X, area.Y, area.Width, area.Height);
     }
 
     private void Collect(Camera cam)
@@ -282,6 +434,19 @@ public sealed class MeshRenderPass : IDisposable
         var shader = shaders.Get(mat.ShaderName, batched: false);
         if (shader.Definition.Batched) shader = shaders.Get(LiquidPop.Platform.Shader.Unlit, batched: false);
         if (shader.Definition.DrawsNothingOverTransparent && blankTargets.IsTransparent(mat.MainTexture)) return;
+        // Such a shader draws nothing outside the part of its texture that its camera drew into: only that part is shaded.
+        DrawnArea? shown = null;
+        if (shader.Definition.DrawsNothingOverTransparent && baseScissor is DrawnArea view && item.Renderer is MeshRenderer surface
+            && mat.MainTexture is RenderTexture target && targetAreas.TryGetValue(target, out var area) && area.Frame == frameNumber && area.Clear.a <= 0f)
+        {
+            if (area.Drawn.IsEmpty) return;
+            if (TryShownArea(surface, currentCamera!, area.Drawn, area.Width, area.Height, view, out var onScreen))
+            {
+                if (onScreen.IsEmpty) return;
+                shown = onScreen.Intersect(view);
+                if (shown.Value.IsEmpty) return;
+            }
+        }
         if (batchShader != null)
         {
             FlushBatch();
@@ -294,6 +459,7 @@ public sealed class MeshRenderPass : IDisposable
         ApplyUniforms(shader, mat, camPos);
         var model = Matrix4x4.Transpose(item.Renderer.Transform.LocalToWorldMatrix);
         material.Shader = shader.Shader;
+        if (shown is DrawnArea clip) SetScissor(clip);
         if (mat.Cull == CullMode.Off && transparent)
         {
             SetCull(0);
@@ -308,6 +474,7 @@ public sealed class MeshRenderPass : IDisposable
             DrawMesh(gpu, material, model);
             unflushedTriangles += gpu.TriangleCount;
         }
+        if (shown != null && baseScissor is DrawnArea back) RL.Rlgl.Scissor(back.X, back.Y, back.Width, back.Height);
     }
 
     private unsafe void ApplyUniforms(CompiledShader shader, Material mat, Vector3 camPos)
@@ -389,21 +556,32 @@ public sealed class MeshRenderPass : IDisposable
         }
     }
 
-    private void EmitSprite(SpriteRenderer r)
+    /// <summary>A sprite's corners in world space (lower left, upper left, upper right, lower right) and its uv corners.</summary>
+    private static void SpriteCorners(SpriteRenderer r, Span<Vector3> corners, out Vector2 uvMin, out Vector2 uvMax)
     {
         var sprite = r.Sprite!;
         var size = sprite.Size;
         float x0 = -sprite.Pivot.X * size.X, y0 = -sprite.Pivot.Y * size.Y;
         float x1 = x0 + size.X, y1 = y0 + size.Y;
         var m = r.Transform.LocalToWorldMatrix;
+        corners[0] = Vector3.Transform(new Vector3(x0, y0, 0), m);
+        corners[1] = Vector3.Transform(new Vector3(x0, y1, 0), m);
+        corners[2] = Vector3.Transform(new Vector3(x1, y1, 0), m);
+        corners[3] = Vector3.Transform(new Vector3(x1, y0, 0), m);
         var uv = sprite.UvRect;
         float u0 = uv.X, v0 = uv.Y, u1 = uv.Z, v1 = uv.W;
         if (r.FlipX) (u0, u1) = (u1, u0);
         if (r.FlipY) (v0, v1) = (v1, v0);
-        SetTexture(textures.Get(sprite.Texture).Id);
-        Quad(Vector3.Transform(new Vector3(x0, y0, 0), m), Vector3.Transform(new Vector3(x0, y1, 0), m),
-             Vector3.Transform(new Vector3(x1, y1, 0), m), Vector3.Transform(new Vector3(x1, y0, 0), m),
-             new Vector2(u0, v0), new Vector2(u0, v1), new Vector2(u1, v1), new Vector2(u1, v0), r.Color);
+        uvMin = new Vector2(u0, v0);
+        uvMax = new Vector2(u1, v1);
+    }
+
+    private void EmitSprite(SpriteRenderer r)
+    {
+        Span<Vector3> c = stackalloc Vector3[4];
+        SpriteCorners(r, c, out var t0, out var t1);
+        SetTexture(textures.Get(r.Sprite!.Texture).Id);
+        Quad(c[0], c[1], c[2], c[3], new Vector2(t0.X, t0.Y), new Vector2(t0.X, t1.Y), new Vector2(t1.X, t1.Y), new Vector2(t1.X, t0.Y), r.Color);
         SetTexture(0);
     }
 
