@@ -109,6 +109,9 @@ public static class Program
             : new DataDirectory(ProductName).ResolveAndCreate(options.DataDirectory, Console.Error.WriteLine);
         DesktopPorts.Install(dataDirectory, Console.Error.WriteLine);
         TwoPhaseTableSource.Shared = new TwoPhaseTableSource(dataDirectory);
+        // Pictures that are slow to paint are kept in the data folder, for this build of the content and the engine.
+        string pictureStamp = $"{typeof(GameScene).Assembly.ManifestModule.ModuleVersionId:N}-{typeof(Sprite).Assembly.ManifestModule.ModuleVersionId:N}";
+        PictureCache.Store = new PictureCacheFolder(Path.Combine(dataDirectory, "pictures"), pictureStamp, Console.Error.WriteLine);
         Application.TargetFrameRate = 60;
 
         // The game: the main scene "Game" (build number 0, the start) and the levels' companion scenes.

@@ -21,7 +21,7 @@ public static class IcePictures
         layers = Math.Min(layers, 2);
         if (!cache.TryGetValue(layers, out var sprite))
         {
-            sprite = Paint(layers).ToSprite($"ice_{layers}", PixelsPerUnit);
+            sprite = PictureCache.Sprite($"ice.{layers}", () => Paint(layers).ToSprite($"ice_{layers}", PixelsPerUnit));
             cache[layers] = sprite;
         }
         return sprite;

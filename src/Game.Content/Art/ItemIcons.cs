@@ -16,10 +16,10 @@ public static class ItemIcons
     private static Sprite? diamond;
 
     /// <summary>The star, half a world unit wide.</summary>
-    public static Sprite Star => star ??= PaintStar().ToSprite("item_star", Size / 0.5f);
+    public static Sprite Star => star ??= PictureCache.Sprite("item.star", () => PaintStar().ToSprite("item_star", Size / 0.5f));
 
     /// <summary>The diamond, half a world unit wide.</summary>
-    public static Sprite Diamond => diamond ??= PaintDiamond().ToSprite("item_diamond", Size / 0.5f);
+    public static Sprite Diamond => diamond ??= PictureCache.Sprite("item.diamond", () => PaintDiamond().ToSprite("item_diamond", Size / 0.5f));
 
     /// <summary>Paints the star.</summary>
     public static Painter PaintStar()

@@ -17,10 +17,10 @@ public static class SoftPictures
     private static Texture2D? ring;
 
     /// <summary>The highlight around a piece: a bright rounded frame with a soft glow, 1.2 units wide.</summary>
-    public static Sprite PieceMask => pieceMask ??= PaintGlowFrame(150, 156, new Vector2(56f, 59f), 22f).ToSprite("mask_piece", 125f);
+    public static Sprite PieceMask => pieceMask ??= PictureCache.Sprite("soft.mask_piece", () => PaintGlowFrame(150, 156, new Vector2(56f, 59f), 22f).ToSprite("mask_piece", 125f));
 
     /// <summary>The highlight around a lock box, 2.5 units wide.</summary>
-    public static Sprite LockBoxMask => lockBoxMask ??= PaintGlowFrame(200, 200, new Vector2(82f, 82f), 20f).ToSprite("mask_lock_box", 80f);
+    public static Sprite LockBoxMask => lockBoxMask ??= PictureCache.Sprite("soft.mask_lock_box", () => PaintGlowFrame(200, 200, new Vector2(82f, 82f), 20f).ToSprite("mask_lock_box", 80f));
 
     /// <summary>A metaball blob: white with alpha falling smoothly from the centre to nothing at the edge, one unit wide.</summary>
     public static Sprite Blob => blob ??= PaintBlob(64).ToSprite("blob", 64f);

@@ -32,7 +32,9 @@ public static class ContentFaces
     /// <summary>A painter of one face: it adds layers to the canvas, back to front.</summary>
     private delegate void FaceArt(Canvas canvas);
 
-    private static Sprite Paint(FaceArt art)
+    private static Sprite Paint(FaceArt art) => PictureCache.Sprite("face." + art.Method.Name, () => PaintNow(art));
+
+    private static Sprite PaintNow(FaceArt art)
     {
         var canvas = new Canvas(Size);
         art(canvas);

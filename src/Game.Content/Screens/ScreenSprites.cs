@@ -19,7 +19,7 @@ public static class ScreenSprites
         {
             if (!made.TryGetValue(name, out var sprite))
             {
-                sprite = paint();
+                sprite = PictureCache.Sprite("screen." + name, paint);
                 made[name] = sprite;
             }
             return sprite;

@@ -18,7 +18,7 @@ public static class ScreenIcons
         lock (made)
         {
             if (made.TryGetValue(name, out var sprite)) return sprite;
-            sprite = paint(new IconPainter(width, height)).ToSprite("icon_" + name);
+            sprite = PictureCache.Sprite($"icon.{name}.{width}x{height}", () => paint(new IconPainter(width, height)).ToSprite("icon_" + name));
             made[name] = sprite;
             return sprite;
         }
