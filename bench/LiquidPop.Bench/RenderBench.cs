@@ -11,7 +11,9 @@ namespace LiquidPop.Bench;
 /// frame's time after process start. Each case runs several times, in turn with the other cases so that a busy
 /// spell of the machine spreads over all of them; the table gives the median of the runs. With
 /// <c>--against DLL</c> another build of the executable runs in the same turns, and the table sets both side by side.
-/// Options: <c>--runs N</c> (5), <c>--frames N</c> (300), <c>--against DLL</c>, <c>--no-build</c>.
+/// Each case keeps its data folder over its runs after one run that is not counted, so the first frame is that of a
+/// player's usual start; <c>--cold</c> gives every run an empty data folder instead (a first start).
+/// Options: <c>--runs N</c> (5), <c>--frames N</c> (300), <c>--against DLL</c>, <c>--cold</c>, <c>--no-build</c>.
 /// </summary>
 public static partial class RenderBench
 {
@@ -30,7 +32,7 @@ public static partial class RenderBench
     {
         int runs = 5, frames = 300;
         string? against = null;
-        bool build = true;
+        bool build = true, cold = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -39,8 +41,9 @@ public static partial class RenderBench
                 case "--frames": frames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--against": against = Path.GetFullPath(args[++i]); break;
                 case "--no-build": build = false; break;
+                case "--cold": cold = true; break;
                 default:
-                    Console.Error.WriteLine($"render: unknown option \"{args[i]}\"; options: --runs N, --frames N, --against DLL, --no-build");
+                    Console.Error.WriteLine($"render: unknown option \"{args[i]}\"; options: --runs N, --frames N, --against DLL, --cold, --no-build");
                     return 2;
             }
         }
@@ -55,16 +58,16 @@ public static partial class RenderBench
         string work = Path.Combine(Path.GetTempPath(), "liquidpop-render-bench-" + Environment.ProcessId);
         try
         {
-            for (int run = 0; run < runs; run++)
+            for (int run = cold ? 0 : -1; run < runs; run++)
                 foreach (var (sceneName, sceneArgs) in Scenes)
                     foreach (var (w, h) in Sizes)
                         foreach (var (buildName, path) in builds)
                         {
-                            // A fresh data folder each time: the first frame is measured as a new player sees it.
-                            string data = Path.Combine(work, $"{buildName}-{run}-{w}");
-                            if (Directory.Exists(data)) Directory.Delete(data, true);
+                            string data = Path.Combine(work, cold ? $"{buildName}-{run}-{sceneName}-{w}" : $"{buildName}-{sceneName}-{w}");
+                            if (cold && Directory.Exists(data)) Directory.Delete(data, true);
                             var figures = RunOnce(path, sceneArgs, w, h, frames, data);
                             if (figures == null) return 1;
+                            if (run < 0) continue;
                             var key = (buildName, sceneName, w);
                             if (!results.TryGetValue(key, out var list)) results[key] = list = new();
                             list.Add(figures);
@@ -76,7 +79,7 @@ public static partial class RenderBench
             if (Directory.Exists(work)) Directory.Delete(work, true);
         }
         Console.Error.WriteLine();
-        Console.WriteLine($"render: {frames} frames per run, median of {runs} runs, under xvfb-run (software GL)");
+        Console.WriteLine($"render: {frames} frames per run, median of {runs} runs, under xvfb-run (software GL), {(cold ? "an empty data folder each run" : "data folders kept")}");
         Console.WriteLine(against == null
             ? $"{"scene",-20} {"window",-10} {"frame median",12} {"frame p95",10} {"busy median",12} {"busy p95",9} {"first frame",12}"
             : $"{"scene",-20} {"window",-10} {"frame median",16} {"frame p95",16} {"busy median",22} {"busy p95",22} {"first frame",18}    (this / other, ratio)");

@@ -13,12 +13,16 @@ namespace LiquidPop.Platform.Raylib;
 /// the engine's input (the pointer mapped into the view, origin bottom-left),
 /// then <see cref="Engine.Step"/> runs with a render step that draws every camera and then the interface (the
 /// cameras of the screen are left out while an opaque interface picture covers the whole view), the frame is shown,
-/// audio is updated and the loop waits for the next frame (60 per second unless the game asks otherwise). The
-/// window's size, position and full-screen state are kept in the settings (<see cref="WindowMemory"/>) and restored
-/// at the next start.
+/// audio is updated and the loop waits for the next frame (60 per second unless the game asks otherwise; at most
+/// <see cref="BackgroundFrameRate"/> while the window is not focused or is minimised, and a minimised window draws
+/// nothing). The window's size, position and full-screen state are kept in the settings (<see cref="WindowMemory"/>)
+/// and restored at the next start.
 /// </summary>
 public sealed class DesktopApp
 {
+    /// <summary>Frames per second at most while the window is not focused or is minimised.</summary>
+    public const int BackgroundFrameRate = 10;
+
     /// <summary>Exit code when the window cannot be opened.</summary>
     public const int WindowFailedExitCode = 3;
 
@@ -128,6 +132,7 @@ public sealed class DesktopApp
         double previousEnd = pacer.Now;
         int frame = 0;
         var viewport = default(RL.Rectangle);
+        Action nothing = () => { };
         Action render = () =>
         {
             timing?.Charge("game logic before drawing");
@@ -159,9 +164,11 @@ public sealed class DesktopApp
             if (last && options.ScreenshotPath != null) screenshot = options.ScreenshotPath;
 
             timing?.Start();
+            // A window in the background runs slowly, and a minimised one draws nothing (the game still runs).
+            bool focused = IsWindowFocused(), minimised = IsWindowMinimized();
             BeginDrawing();
             ClearBackground(new RL.Color(0, 0, 0, 255));
-            Engine.Step(step, render);
+            Engine.Step(step, minimised && screenshot == null ? nothing : render);
             timing?.Charge("game logic after drawing");
             if (screenshot != null && SaveScreenshot(screenshot) && screenshot != options.ScreenshotPath)
                 toast.Show(Ui.ScreenToast.ScreenshotMessage(screenshot), pacer.Now);
@@ -174,7 +181,7 @@ public sealed class DesktopApp
             timing?.EndFrame(keep: frame >= 10);
 
             double busy = pacer.Now - frameStart;
-            pacer.WaitForNextFrame(Application.TargetFrameRate > 0 ? Application.TargetFrameRate : 60);
+            pacer.WaitForNextFrame(FrameRate(Application.TargetFrameRate, focused, minimised));
             double end = pacer.Now;
             stats.Add((end - previousEnd) * 1000.0, busy * 1000.0);
             dt = options.FixedStep ? 1f / (Application.TargetFrameRate > 0 ? Application.TargetFrameRate : 60) : (float)(end - previousEnd);
@@ -219,6 +226,16 @@ public sealed class DesktopApp
                 feed.SetGamepadAxis(pad, axis, axis is GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger ? GamepadMap.Trigger(v) : v * sign);
             }
         }
+    }
+
+    /// <summary>
+    /// The frames per second to wait for: the game's target (60 when it sets none), at most
+    /// <see cref="BackgroundFrameRate"/> while the window is not focused or is minimised.
+    /// </summary>
+    public static int FrameRate(int target, bool focused, bool minimised)
+    {
+        int rate = target > 0 ? target : 60;
+        return focused && !minimised ? rate : Math.Min(rate, BackgroundFrameRate);
     }
 
     /// <summary>A window point (pixels, origin top-left, y down) as a point of the view (pixels, origin its bottom-left, y up).</summary>

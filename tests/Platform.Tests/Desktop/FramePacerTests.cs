@@ -34,4 +34,13 @@ public class FramePacerTests
         Assert.Equal(1.001, pacer.NextDue(1.001, 0), 9);
         Assert.Equal(1.002, pacer.NextDue(1.002, -5), 9);
     }
+
+    [Theory]
+    [InlineData(60, true, false, 60)]
+    [InlineData(-1, true, false, 60)]   // the game sets no target: 60
+    [InlineData(60, false, false, 10)]  // in the background
+    [InlineData(60, true, true, 10)]    // minimised
+    [InlineData(5, false, false, 5)]    // a target below the background rate stays
+    public void AWindowInTheBackgroundOrMinimisedRunsAtTenFramesASecondAtMost(int target, bool focused, bool minimised, int expected) =>
+        Assert.Equal(expected, DesktopApp.FrameRate(target, focused, minimised));
 }
