@@ -13,7 +13,8 @@ namespace LiquidPop.Bench;
 /// <c>--against DLL</c> another build of the executable runs in the same turns, and the table sets both side by side.
 /// Each case keeps its data folder over its runs after one run that is not counted, so the first frame is that of a
 /// player's usual start; <c>--cold</c> gives every run an empty data folder instead (a first start).
-/// Options: <c>--runs N</c> (5), <c>--frames N</c> (300), <c>--against DLL</c>, <c>--cold</c>, <c>--no-build</c>.
+/// Options: <c>--runs N</c> (5), <c>--frames N</c> (300), <c>--exe DLL</c> (the build to measure instead of this
+/// repository's Release build), <c>--against DLL</c>, <c>--cold</c>, <c>--no-build</c>.
 /// </summary>
 public static partial class RenderBench
 {
@@ -31,7 +32,7 @@ public static partial class RenderBench
     public static int Run(string[] args)
     {
         int runs = 5, frames = 300;
-        string? against = null;
+        string? against = null, exe = null;
         bool build = true, cold = false;
         for (int i = 0; i < args.Length; i++)
         {
@@ -40,16 +41,17 @@ public static partial class RenderBench
                 case "--runs": runs = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--frames": frames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--against": against = Path.GetFullPath(args[++i]); break;
+                case "--exe": exe = Path.GetFullPath(args[++i]); build = false; break;
                 case "--no-build": build = false; break;
                 case "--cold": cold = true; break;
                 default:
-                    Console.Error.WriteLine($"render: unknown option \"{args[i]}\"; options: --runs N, --frames N, --against DLL, --cold, --no-build");
+                    Console.Error.WriteLine($"render: unknown option \"{args[i]}\"; options: --runs N, --frames N, --exe DLL, --against DLL, --cold, --no-build");
                     return 2;
             }
         }
         string root = RepositoryRoot();
         if (build && !Build(root)) return 1;
-        string dll = Path.Combine(root, "src", "LiquidPop", "bin", "Release", "net10.0", "LiquidPop.dll");
+        string dll = exe ?? Path.Combine(root, "src", "LiquidPop", "bin", "Release", "net10.0", "LiquidPop.dll");
         if (!File.Exists(dll)) { Console.Error.WriteLine($"render: {dll} is missing; build it with dotnet build src/LiquidPop -c Release"); return 1; }
         if (against != null && !File.Exists(against)) { Console.Error.WriteLine($"render: {against} is missing"); return 1; }
 
