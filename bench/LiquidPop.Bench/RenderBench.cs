@@ -125,7 +125,24 @@ public static partial class RenderBench
 
     private static Figures? RunOnce(string dll, string[] sceneArgs, int width, int height, int frames, string data)
     {
-        var arguments = new List<string> { "-a", "-s", "-screen 0 1280x2048x24", "dotnet", dll, "--frames", frames.ToString(CultureInfo.InvariantCulture),
+        // xvfb-run -a can race another virtual display for the same number; such a run is tried again.
+        for (int attempt = 1; ; attempt++)
+        {
+            var figures = TryRun(dll, sceneArgs, width, height, frames, data, out string failure);
+            if (figures != null) return figures;
+            if (attempt == 3)
+            {
+                Console.Error.WriteLine(failure);
+                return null;
+            }
+        }
+    }
+
+    private static Figures? TryRun(string dll, string[] sceneArgs, int width, int height, int frames, string data, out string failure)
+    {
+        failure = "";
+        // The display number is looked for from a random start, away from the one every other xvfb-run -a tries first.
+        var arguments = new List<string> { "-a", "-n", Random.Shared.Next(200, 900).ToString(CultureInfo.InvariantCulture), "-s", "-screen 0 1280x2048x24", "dotnet", dll, "--frames", frames.ToString(CultureInfo.InvariantCulture),
             "--window", $"{width}x{height}", "--data-dir", data, "--fixed-step" };
         arguments.AddRange(sceneArgs);
         var info = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -137,7 +154,7 @@ public static partial class RenderBench
         }
         catch (System.ComponentModel.Win32Exception e)
         {
-            Console.Error.WriteLine($"render: cannot start xvfb-run ({e.Message}); install Xvfb (apt-get install xvfb)");
+            failure = $"render: cannot start xvfb-run ({e.Message}); install Xvfb (apt-get install xvfb)";
             return null;
         }
         var errors = process.StandardError.ReadToEndAsync();
@@ -146,14 +163,14 @@ public static partial class RenderBench
         var match = SummaryPattern().Match(output);
         if (process.ExitCode != 0 || !match.Success)
         {
-            Console.Error.WriteLine($"render: the run {string.Join(' ', sceneArgs)} at {width}x{height} failed (exit code {process.ExitCode}):\n{output}\n{errors.Result}");
+            failure = $"render: the run {string.Join(' ', sceneArgs)} at {width}x{height} failed (exit code {process.ExitCode}):\n{output}\n{errors.Result}";
             return null;
         }
         double D(string group) => double.Parse(match.Groups[group].Value, CultureInfo.InvariantCulture);
         return new Figures(D("fm"), D("fp"), D("bm"), D("bp"), D("ff"));
     }
 
-    [GeneratedRegex(@"frame time median (?<fm>[\d.]+) ms, p95 (?<fp>[\d.]+) ms .*busy median (?<bm>[\d.]+) ms, p95 (?<bp>[\d.]+) ms; first frame drawn (?<ff>[\d.]+) s")]
+    [GeneratedRegex(@"frame time median (?<fm>[\d.]+) ms, p95 (?<fp>[\d.]+) ms .*busy median (?<bm>[\d.]+) ms, p95 (?<bp>[\d.]+) ms(, longest after the first [\d.]+ ms)?; first frame drawn (?<ff>[\d.]+) s")]
     private static partial Regex SummaryPattern();
 
     private static bool Build(string root)

@@ -95,7 +95,7 @@ public sealed class DesktopApp
             Screen.SetSize((int)first.Width, (int)first.Height);
             if (options.FixedStep) Rand.InitState(1);
             SceneManager.LoadScene(startScene);
-            RunLoop(pass, canvas, audio.Update, memory, timing);
+            RunLoop(startScene, pass, canvas, audio.Update, memory, timing);
             if (options.Frames != null)
             {
                 var vp = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
@@ -126,7 +126,7 @@ public sealed class DesktopApp
         return WindowFailedExitCode;
     }
 
-    private void RunLoop(MeshRenderPass pass, Ui.RaylibCanvasRenderer canvas, Action audioUpdate, WindowMemory memory, RenderTiming? timing)
+    private void RunLoop(string startScene, MeshRenderPass pass, Ui.RaylibCanvasRenderer canvas, Action audioUpdate, WindowMemory memory, RenderTiming? timing)
     {
         float dt = 1f / 60f;
         double previousEnd = pacer.Now;
@@ -166,6 +166,7 @@ public sealed class DesktopApp
             timing?.Start();
             // A window in the background runs slowly, and a minimised one draws nothing (the game still runs).
             bool focused = IsWindowFocused(), minimised = IsWindowMinimized();
+            if (options.ReloadEvery is int every && frame > 0 && frame % every == 0) SceneManager.LoadScene(startScene);
             BeginDrawing();
             ClearBackground(new RL.Color(0, 0, 0, 255));
             Engine.Step(step, minimised && screenshot == null ? nothing : render);

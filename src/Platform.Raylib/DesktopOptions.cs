@@ -6,14 +6,15 @@ namespace LiquidPop.Platform.Raylib;
 /// The desktop command line: <c>--data-dir DIR</c>, <c>--scene NAME</c>, <c>--frames N</c> (quit after N frames and
 /// print frame-time figures), <c>--screenshot FILE</c> (save the last frame as PNG) and <c>--window WxH</c> (the
 /// window's starting size in pixels, 540x960 by default), and for measuring: <c>--fixed-step</c> (every frame advances
-/// the game by one frame's time, from a fixed random seed) and <c>--render-timing</c> (where the frame time goes).
+/// the game by one frame's time, from a fixed random seed), <c>--render-timing</c> (where the frame time goes) and
+/// <c>--reload-every N</c> (the start scene loads again every N frames, as a change of level does).
 /// Values may also be written <c>--option=value</c>.
 /// </summary>
 public sealed class DesktopOptions
 {
     /// <summary>The usage text printed with a command-line error.</summary>
     public static string Usage =>
-        $"usage: {Application.ProductName} [--data-dir DIR] [--scene NAME] [--frames N] [--screenshot FILE.png] [--window WIDTHxHEIGHT] [--fixed-step] [--render-timing]";
+        $"usage: {Application.ProductName} [--data-dir DIR] [--scene NAME] [--frames N] [--screenshot FILE.png] [--window WIDTHxHEIGHT] [--fixed-step] [--render-timing] [--reload-every N]";
 
     /// <summary>The data folder asked for, or null for the default.</summary>
     public string? DataDirectory { get; private set; }
@@ -45,6 +46,9 @@ public sealed class DesktopOptions
     /// </summary>
     public bool FixedStep { get; private set; }
 
+    /// <summary>Frames between reloads of the start scene (<c>--reload-every N</c>, for measuring a level change), or null.</summary>
+    public int? ReloadEvery { get; private set; }
+
     /// <summary>Whether help was asked for.</summary>
     public bool Help { get; private set; }
 
@@ -68,7 +72,7 @@ public sealed class DesktopOptions
             }
             else
             {
-                if (name is not ("--data-dir" or "--scene" or "--frames" or "--screenshot" or "--window"))
+                if (name is not ("--data-dir" or "--scene" or "--frames" or "--screenshot" or "--window" or "--reload-every"))
                 {
                     error = $"unknown option \"{arg}\"";
                     return false;
@@ -96,6 +100,14 @@ public sealed class DesktopOptions
                         return false;
                     }
                     options.Frames = frames;
+                    break;
+                case "--reload-every":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int every) || every < 1)
+                    {
+                        error = $"--reload-every needs a whole number of at least 1, not \"{value}\"";
+                        return false;
+                    }
+                    options.ReloadEvery = every;
                     break;
                 case "--screenshot":
                     if (value.Length == 0) { error = "--screenshot needs a file name"; return false; }

@@ -30,9 +30,17 @@ public sealed class FrameStats
         return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
     }
 
+    /// <summary>The longest of the values after the first (the first frame builds what the start scene shows).</summary>
+    public static double Longest(IReadOnlyList<double> values)
+    {
+        double longest = 0;
+        for (int i = 1; i < values.Count; i++) longest = Math.Max(longest, values[i]);
+        return longest;
+    }
+
     /// <summary>The one-line summary printed after a run with a frame limit.</summary>
     public string Summary(int width, int height) => string.Create(CultureInfo.InvariantCulture,
         $"{Application.ProductName}: {Count} frames at {width}x{height}: frame time median {Percentile(frameMs, 0.5):F2} ms, p95 {Percentile(frameMs, 0.95):F2} ms " +
-        $"({1000.0 / Math.Max(1e-6, Percentile(frameMs, 0.5)):F1} fps); busy median {Percentile(busyMs, 0.5):F2} ms, p95 {Percentile(busyMs, 0.95):F2} ms; " +
+        $"({1000.0 / Math.Max(1e-6, Percentile(frameMs, 0.5)):F1} fps); busy median {Percentile(busyMs, 0.5):F2} ms, p95 {Percentile(busyMs, 0.95):F2} ms, longest after the first {Longest(busyMs):F2} ms; " +
         $"first frame drawn {FirstFrameSeconds ?? 0:F2} s after start");
 }
