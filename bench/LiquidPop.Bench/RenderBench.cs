@@ -130,11 +130,12 @@ public static partial class RenderBench
         {
             var figures = TryRun(dll, sceneArgs, width, height, frames, data, out string failure);
             if (figures != null) return figures;
-            if (attempt == 3)
+            if (attempt == 8)
             {
                 Console.Error.WriteLine(failure);
                 return null;
             }
+            Thread.Sleep(TimeSpan.FromSeconds(attempt));
         }
     }
 
