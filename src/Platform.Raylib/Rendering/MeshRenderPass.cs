@@ -19,6 +19,9 @@ namespace LiquidPop.Platform.Raylib.Rendering;
 /// </summary>
 public sealed class MeshRenderPass : IDisposable
 {
+    /// <summary>Solid unlit meshes of one material drawn one after another from this many on are drawn as one mesh.</summary>
+    public const int MergeAtLeast = 8;
+
     /// <summary>About how many mesh triangles are handed to the GL before it is flushed.</summary>
     public const int FlushTriangles = 8000;
 
@@ -35,6 +38,7 @@ public sealed class MeshRenderPass : IDisposable
     private readonly List<float> ribbonWidths = new();
     private readonly List<Color> ribbonColors = new();
     private readonly Dictionary<RenderTexture, TargetArea> targetAreas = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<(Material, Renderer), MergedRun> mergedRuns = new();
     private RL.Material material;
     private bool materialLoaded;
     private long frameNumber;
@@ -47,6 +51,19 @@ public sealed class MeshRenderPass : IDisposable
     private int depthMask = -1;
     private int cull = -2;
     private int unflushedTriangles;
+
+    /// <summary>Solid unlit meshes of one material drawn one after another, joined into one mesh in world space.</summary>
+    private sealed class MergedRun
+    {
+        public Renderer[] Members = [];
+        public Mesh[] Meshes = [];
+        public long[] Versions = [];
+        public Matrix4x4[] Matrices = [];
+        public readonly Mesh Mesh = new() { Name = "Joined meshes" };
+        public bool Built;
+        public long ChangedFrame = -10;
+        public long UsedFrame;
+    }
 
     /// <summary>What the pass knows of a render texture's content: where its camera drew into it, over its clear colour.</summary>
     private sealed class TargetArea
@@ -149,6 +166,8 @@ public sealed class MeshRenderPass : IDisposable
             EndScissorMode();
             RL.Rlgl.Viewport(0, 0, GetRenderWidth(), GetRenderHeight());
         }
+        if (frameNumber % 120 == 0)
+            foreach (var key in mergedRuns.Where(p => frameNumber - p.Value.UsedFrame > 120).Select(p => p.Key).ToList()) mergedRuns.Remove(key);
         textures.EndFrame();
         meshes.EndFrame();
     }
@@ -191,7 +210,15 @@ public sealed class MeshRenderPass : IDisposable
                 {
                     case DrawKind.Mesh:
                     case DrawKind.SkinnedMesh:
-                        DrawMeshItem(item, camPos);
+                        int run = MergeableRun(i);
+                        var merged = run >= MergeAtLeast ? Merged(i, run) : null;
+                        if (merged != null)
+                        {
+                            DrawMeshItem(item, camPos, merged);
+                            i += run - 1;
+                            item = items[i];
+                        }
+                        else DrawMeshItem(item, camPos);
                         if (unflushedTriangles >= FlushTriangles)
                         {
                             FlushBatch();
@@ -226,6 +253,113 @@ public sealed class MeshRenderPass : IDisposable
         BeginBlendMode(RL.BlendMode.Alpha);
         SetMatrixProjection(savedProjection);
         SetMatrixModelView(savedModelView);
+    }
+
+    /// <summary>
+    /// How many items from <paramref name="first"/> on are solid meshes of the same material drawn with the plain
+    /// unlit shader (which needs nothing of a mesh's own space), so that they can be drawn as one mesh; 1 when none.
+    /// </summary>
+    private int MergeableRun(int first)
+    {
+        var item = items[first];
+        if (item.Kind != DrawKind.Mesh || item.Transparent) return 1;
+        var mat = item.Material;
+        var shader = shaders.Get(mat.ShaderName, batched: false);
+        if (shader.IsFallback || shader.Definition.Name != LiquidPop.Platform.Shader.Unlit) return 1;
+        int vertices = 0, end = first;
+        while (end < items.Count)
+        {
+            var next = items[end];
+            if (next.Kind != DrawKind.Mesh || next.Transparent || !ReferenceEquals(next.Material, mat)) break;
+            var mesh = ((MeshRenderer)next.Renderer).Mesh!;
+            if (mesh.VertexCount == 0 || vertices + mesh.VertexCount > ushort.MaxValue + 1) break;
+            vertices += mesh.VertexCount;
+            end++;
+        }
+        return Math.Max(1, end - first);
+    }
+
+    /// <summary>
+    /// The joined mesh of the run of <paramref name="count"/> items from <paramref name="first"/> on, made again when a
+    /// member, its mesh or its place changed; null (draw them one by one) while the run keeps changing frame after frame.
+    /// </summary>
+    private Mesh? Merged(int first, int count)
+    {
+        var key = (items[first].Material, items[first].Renderer);
+        if (!mergedRuns.TryGetValue(key, out var run)) mergedRuns[key] = run = new MergedRun();
+        run.UsedFrame = frameNumber;
+        bool same = run.Built && run.Members.Length == count;
+        for (int k = 0; same && k < count; k++)
+        {
+            var r = (MeshRenderer)items[first + k].Renderer;
+            same = ReferenceEquals(run.Members[k], r) && ReferenceEquals(run.Meshes[k], r.Mesh) && run.Versions[k] == r.Mesh!.Version
+                && run.Matrices[k] == r.Transform.LocalToWorldMatrix;
+        }
+        if (same) return run.Mesh;
+        // Something moves: while it keeps moving, joining every frame would cost more than it saves.
+        bool moving = run.ChangedFrame >= frameNumber - 1;
+        run.ChangedFrame = frameNumber;
+        run.Built = false;
+        if (moving) return null;
+        Join(run, first, count);
+        return run.Mesh;
+    }
+
+    private void Join(MergedRun run, int first, int count)
+    {
+        run.Members = new Renderer[count];
+        run.Meshes = new Mesh[count];
+        run.Versions = new long[count];
+        run.Matrices = new Matrix4x4[count];
+        int vertexCount = 0, indexCount = 0;
+        for (int k = 0; k < count; k++)
+        {
+            var mesh = ((MeshRenderer)items[first + k].Renderer).Mesh!;
+            vertexCount += mesh.VertexCount;
+            indexCount += mesh.Triangles.Length;
+        }
+        var positions = new Vector3[vertexCount];
+        var normals = new Vector3[vertexCount];
+        var uv = new Vector2[vertexCount];
+        var colors = new Color[vertexCount];
+        var triangles = new int[indexCount];
+        int v = 0, t = 0;
+        for (int k = 0; k < count; k++)
+        {
+            var r = (MeshRenderer)items[first + k].Renderer;
+            var mesh = r.Mesh!;
+            var m = r.Transform.LocalToWorldMatrix;
+            run.Members[k] = r;
+            run.Meshes[k] = mesh;
+            run.Versions[k] = mesh.Version;
+            run.Matrices[k] = m;
+            Matrix4x4.Invert(m, out var inverse);
+            var normalMatrix = Matrix4x4.Transpose(inverse);
+            var src = mesh.Vertices;
+            for (int i = 0; i < src.Length; i++)
+            {
+                positions[v + i] = Vector3.Transform(src[i], m);
+                if (mesh.HasNormals)
+                {
+                    var n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
+                    float len = n.Length();
+                    normals[v + i] = len > 1e-12f ? n / len : Vector3.UnitY;
+                }
+                else normals[v + i] = Vector3.UnitY;
+                uv[v + i] = mesh.HasUv ? mesh.Uv[i] : Vector2.Zero;
+                colors[v + i] = mesh.HasColors ? mesh.Colors[i] : Color.White;
+            }
+            var tris = mesh.Triangles;
+            for (int i = 0; i < tris.Length; i++) triangles[t + i] = tris[i] + v;
+            v += src.Length;
+            t += tris.Length;
+        }
+        run.Mesh.Vertices = positions;
+        run.Mesh.Normals = normals;
+        run.Mesh.Uv = uv;
+        run.Mesh.Colors = colors;
+        run.Mesh.Triangles = triangles;
+        run.Built = true;
     }
 
     private static string TimingLabel(Camera cam, DrawItem item) =>
@@ -425,10 +559,11 @@ public sealed class MeshRenderPass : IDisposable
 
     // ---- meshes ----
 
-    private void DrawMeshItem(DrawItem item, Vector3 camPos)
+    private void DrawMeshItem(DrawItem item, Vector3 camPos, Mesh? merged = null)
     {
         RL.Mesh gpu;
-        bool ok = item.Renderer is SkinnedMeshRenderer sr ? meshes.TryGet(sr, out gpu) : meshes.TryGet(((MeshRenderer)item.Renderer).Mesh!, out gpu);
+        bool ok = merged != null ? meshes.TryGet(merged, out gpu)
+            : item.Renderer is SkinnedMeshRenderer sr ? meshes.TryGet(sr, out gpu) : meshes.TryGet(((MeshRenderer)item.Renderer).Mesh!, out gpu);
         if (!ok) return;
         var mat = item.Material;
         var shader = shaders.Get(mat.ShaderName, batched: false);
@@ -457,7 +592,7 @@ public sealed class MeshRenderPass : IDisposable
         SetBlend(transparent ? mat.Blend : MaterialBlend.Alpha);
         SetDepthWrite(!transparent);
         ApplyUniforms(shader, mat, camPos);
-        var model = Matrix4x4.Transpose(item.Renderer.Transform.LocalToWorldMatrix);
+        var model = merged != null ? Matrix4x4.Identity : Matrix4x4.Transpose(item.Renderer.Transform.LocalToWorldMatrix);
         material.Shader = shader.Shader;
         if (shown is DrawnArea clip) SetScissor(clip);
         if (mat.Cull == CullMode.Off && transparent)
