@@ -41,6 +41,6 @@ public class FramePacerTests
     [InlineData(60, false, false, 10)]  // in the background
     [InlineData(60, true, true, 10)]    // minimised
     [InlineData(5, false, false, 5)]    // a target below the background rate stays
-    public void AWindowInTheBackgroundOrMinimisedRunsAtTenFramesASecondAtMost(int target, bool focused, bool minimised, int expected) =>
+    public void A_window_in_the_background_or_minimised_runs_at_ten_frames_a_second_at_most(int target, bool focused, bool minimised, int expected) =>
         Assert.Equal(expected, DesktopApp.FrameRate(target, focused, minimised));
 }

@@ -26,7 +26,7 @@ public class DataDirectoryTests
     [Theory]
     [InlineData("LiquidPop", "liquidpop", "LIQUIDPOP_DATA_DIR")]
     [InlineData("Other", "other", "OTHER_DATA_DIR")]
-    public void TheFolderAndItsVariableAreNamedAfterTheProduct(string product, string folder, string variable)
+    public void The_folder_and_its_variable_are_named_after_the_product(string product, string folder, string variable)
     {
         var folders = new DataDirectory(product);
         Assert.Equal((folder, variable), (folders.FolderName, folders.EnvironmentVariable));

@@ -22,7 +22,7 @@ public class PictureCacheFolderTests
     }
 
     [Fact]
-    public void AKeptPictureComesBackAsItWasPaintedWithoutPaintingAgain()
+    public void A_kept_picture_comes_back_as_it_was_painted_without_painting_again()
     {
         using var folder = new TempFolder();
         var first = new PictureCacheFolder(folder.Path, "build-1");
@@ -48,7 +48,7 @@ public class PictureCacheFolderTests
 
     [Theory]
     [MemberData(nameof(Damages))]
-    public void ADamagedFileIsPaintedAgainAndReplaced(string damage, Func<byte[], byte[]> harm)
+    public void A_damaged_file_is_painted_again_and_replaced(string damage, Func<byte[], byte[]> harm)
     {
         using var folder = new TempFolder();
         var cache = new PictureCacheFolder(folder.Path, "build-1");
@@ -76,7 +76,7 @@ public class PictureCacheFolderTests
     }
 
     [Fact]
-    public void APictureOfAnotherBuildIsStaleAndPaintedAgain()
+    public void A_picture_of_another_build_is_stale_and_painted_again()
     {
         using var folder = new TempFolder();
         new PictureCacheFolder(folder.Path, "build-1").Save("screen.dot", Painted("old"));
@@ -90,7 +90,7 @@ public class PictureCacheFolderTests
     }
 
     [Fact]
-    public void KeysThatLookAlikeKeepFilesOfTheirOwn()
+    public void Keys_that_look_alike_keep_files_of_their_own()
     {
         using var folder = new TempFolder();
         var cache = new PictureCacheFolder(folder.Path, "build-1");
@@ -101,7 +101,7 @@ public class PictureCacheFolderTests
     }
 
     [Fact]
-    public void AFolderThatCannotBeWrittenIsReportedOnceAndPicturesAreStillPainted()
+    public void A_folder_that_cannot_be_written_is_reported_once_and_pictures_are_still_painted()
     {
         using var folder = new TempFolder();
         string blocker = folder.File("blocker");
