@@ -18,12 +18,26 @@ namespace LiquidPop.Bench;
 /// </summary>
 public static partial class RenderBench
 {
-    private static readonly (string Name, string[] Args)[] Scenes =
+    private static (string Name, string[] Args)[] Scenes(string root) =>
     [
         ("main scene", ["--scene", "Game"]),
         ("pour showcase", ["--scene", "PourShowcase"]),
-        ("largest level pour", ["--scene", "PourShowcase", "--level", "12"]),
+        ("largest level pour", ["--scene", "PourShowcase", "--level", LargestLevel(root).ToString(CultureInfo.InvariantCulture)]),
     ];
+
+    /// <summary>The position (1 for the first) of the shipped level with the most cells, the later one of equals.</summary>
+    private static int LargestLevel(string root)
+    {
+        var files = Directory.GetFiles(Path.Combine(root, "src", "Game.Content", "content", "levels"), "*.json").Order(StringComparer.Ordinal).ToArray();
+        int best = 1, bestCells = -1;
+        for (int i = 0; i < files.Length; i++)
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(files[i]));
+            int cells = doc.RootElement.GetProperty("Column").GetInt32() * doc.RootElement.GetProperty("Row").GetInt32();
+            if (cells >= bestCells) (best, bestCells) = (i + 1, cells);
+        }
+        return best;
+    }
 
     private static readonly (int Width, int Height)[] Sizes = [(540, 960), (1080, 1920)];
 
@@ -55,13 +69,14 @@ public static partial class RenderBench
         if (!File.Exists(dll)) { Console.Error.WriteLine($"render: {dll} is missing; build it with dotnet build src/LiquidPop -c Release"); return 1; }
         if (against != null && !File.Exists(against)) { Console.Error.WriteLine($"render: {against} is missing"); return 1; }
 
+        var scenes = Scenes(root);
         var builds = against == null ? new[] { ("this", dll) } : new[] { ("this", dll), ("other", against) };
         var results = new Dictionary<(string Build, string Scene, int Width), List<Figures>>();
         string work = Path.Combine(Path.GetTempPath(), "liquidpop-render-bench-" + Environment.ProcessId);
         try
         {
             for (int run = cold ? 0 : -1; run < runs; run++)
-                foreach (var (sceneName, sceneArgs) in Scenes)
+                foreach (var (sceneName, sceneArgs) in scenes)
                     foreach (var (w, h) in Sizes)
                         foreach (var (buildName, path) in builds)
                         {
@@ -85,7 +100,7 @@ public static partial class RenderBench
         Console.WriteLine(against == null
             ? $"{"scene",-20} {"window",-10} {"frame median",12} {"frame p95",10} {"busy median",12} {"busy p95",9} {"first frame",12}"
             : $"{"scene",-20} {"window",-10} {"frame median",16} {"frame p95",16} {"busy median",22} {"busy p95",22} {"first frame",18}    (this / other, ratio)");
-        foreach (var (sceneName, _) in Scenes)
+        foreach (var (sceneName, _) in scenes)
             foreach (var (w, h) in Sizes)
             {
                 var mine = Median(results[("this", sceneName, w)]);
