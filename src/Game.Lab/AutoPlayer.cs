@@ -42,6 +42,7 @@ public sealed class AutoPlayer
         while (!status.GameEnded && Drops < maxDrops)
         {
             if (FollowTutorial()) continue;
+            if (DismissInformation()) continue;
             if (!session.Movement.ShapesAvailable)
             {
                 if (!session.Host.RunUntil(() => status.GameEnded || session.Movement.ShapesAvailable, 10f)) return PlayOutcome.Stuck;
@@ -59,6 +60,22 @@ public sealed class AutoPlayer
             FailType.LimitExceeded => PlayOutcome.LimitExceeded,
             _ => PlayOutcome.Won,
         };
+    }
+
+    /// <summary>
+    /// When an obstacle tutorial has darkened the board, waits for its note to take a finger, taps it away as a
+    /// player would and waits for the darkening to lift. False when no such note is shown or it never took the tap.
+    /// </summary>
+    public bool DismissInformation()
+    {
+        var screens = session.Parts.Ui.Screens;
+        var mask = session.Parts.Ui.ShapeMask;
+        var host = session.Host;
+        if (!mask.Darkening || session.Parts.PowerAction.Data != null) return false;
+        if (!host.RunUntil(() => screens.TutorialInformationWaiting || !mask.Darkening, 3f)) return false;
+        if (!mask.Darkening) return true;
+        host.Tap(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f));
+        return host.RunUntil(() => !mask.Darkening, 3f);
     }
 
     /// <summary>Guided uses followed so far.</summary>

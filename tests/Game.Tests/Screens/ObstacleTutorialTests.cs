@@ -1,6 +1,7 @@
 using LiquidPop.Lab;
 using System.Numerics;
 using GameAssets.Scripts;
+using LiquidPop.Content;
 using LiquidPop.Platform;
 
 namespace Game.Tests.Screens;
@@ -67,6 +68,31 @@ public class ObstacleTutorialTests
             foreach (var renderer in art.GetComponentsInChildren<Renderer>(true))
                 Assert.True(renderer.SharedMaterial.RenderQueue < LiquidPop.Content.Art.DarkeningLift.LiftedQueue, $"{renderer.GameObject.Name} is still lifted");
         }
+    }
+    [Theory]
+    [InlineData(4)] // ice
+    [InlineData(6)] // lock box
+    [InlineData(8)] // Stars
+    public void After_a_restart_the_tray_stays_locked_while_the_tutorial_darkens_the_board(int position)
+    {
+        using var session = PlaySession.Start(PlaySession.ShippedLevels, position);
+        session.Host.StepSeconds(UIHandler.FadeDuration + 0.1f);
+        Assert.True(session.Movement.InputLocked);
+
+        // A restart starts the game before the level is announced again; the tutorial shows at the start and
+        // must keep the tray locked through the announcement.
+        var old = session.Map;
+        session.Parts.Ui.FailPanel.OnRestartClicked();
+        Assert.True(session.Host.RunUntil(() => GameScene.Last is { } parts && parts.Map != old && parts.Map.IsAlive
+            && Movement.Instance is { ShapesAvailable: true }, 10f));
+        session.Host.StepSeconds(UIHandler.FadeDuration + 0.1f);
+        Assert.True(session.Parts.Ui.ShapeMask.Darkening);
+        Assert.True(session.Movement.InputLocked, "the tray takes drops under the tutorial's darkening");
+
+        // The tap that closes the tutorial frees the tray once the darkening has faded.
+        session.Host.Tap(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f));
+        session.Host.StepSeconds(ShapeMask.FadeDuration + 0.1f);
+        Assert.False(session.Movement.InputLocked);
     }
 }
 

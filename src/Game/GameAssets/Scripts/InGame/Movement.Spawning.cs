@@ -14,6 +14,9 @@ public sealed partial class Movement
         steps = level != null ? new List<ShapeStep>(level.Steps) : new List<ShapeStep>();
         Spawn();
         Move();
+        // A game started before its level was announced (a restart goes straight into the game) may already have
+        // darkened the board for a tutorial: the tray stays locked until that darkening lifts.
+        if (GameObject.FindObjectOfType<ShapeMask>()?.Darkening == true) lockInput = true;
         CheckTutorial();
     }
 
