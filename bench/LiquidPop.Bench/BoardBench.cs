@@ -93,8 +93,8 @@ public static class BoardBench
             var random = new Random(3);
             using var host = new HeadlessHost(3);
             var map = Build(random, skip: (4, Rows - 1));
-            // The board scene's inspector listens too: take it away so that "nobody listens" holds.
-            GameObject.Destroy(GameObject.FindObjectOfType<BoardInspector>()!.GameObject);
+            // The board scene's overlay listens too: take it away so that "nobody listens" holds.
+            GameObject.Destroy(GameObject.FindObjectOfType<BoardOverlay>()!.GameObject);
             host.Step();
             int count = 0;
             using var subscription = listen ? R3.ObservableSubscribeExtensions.Subscribe(map.Events.Stream, e => count += e.Units >= 0 ? 1 : 0) : null;

@@ -37,9 +37,9 @@ public static class Program
             Console.Error.WriteLine($"{ProductName}: {scriptError}");
             return UsageExitCode;
         }
-        // Board scenes: "--inspector" shows the board inspector (F3) from the start.
-        args = BoardViewerCommandLine.TakeInspector(args, out bool inspector);
-        BoardInspector.ShowOnStart = inspector;
+        // Board scenes: "--overlay" shows the board overlay (F3) from the start.
+        args = BoardViewerCommandLine.TakeOverlay(args, out bool overlay);
+        BoardOverlay.ShowOnStart = overlay;
         // Power showcase: "--power WHAT" presses a power button (and fires the power) by itself once the game runs.
         if (!PowerShowcase.TakePower(args, out args, out string? power, out string powerError))
         {

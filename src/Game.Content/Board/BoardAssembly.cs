@@ -33,8 +33,8 @@ public static class BoardAssembly
         /// <summary>The tray made by <see cref="Options.Tray"/>, or null.</summary>
         public Movement? Tray { get; init; }
 
-        /// <summary>The board inspector (F3).</summary>
-        public required BoardInspector Inspector { get; init; }
+        /// <summary>The board overlay (F3).</summary>
+        public required BoardOverlay Overlay { get; init; }
     }
 
     /// <summary>What varies between the scenes that show a board.</summary>
@@ -52,8 +52,8 @@ public static class BoardAssembly
         /// <summary>Makes the tray for the board while the board's object is still asleep (the main scene's tray), or null.</summary>
         public Func<Map, Movement>? Tray { get; init; }
 
-        /// <summary>Show the board inspector from the start (by default as <see cref="BoardInspector.ShowOnStart"/> says).</summary>
-        public bool ShowInspector { get; init; }
+        /// <summary>Show the board overlay from the start (by default as <see cref="BoardOverlay.ShowOnStart"/> says).</summary>
+        public bool ShowOverlay { get; init; }
     }
 
     /// <summary>
@@ -90,7 +90,7 @@ public static class BoardAssembly
         var tray = options.Tray?.Invoke(map);
         map.Configure(configs, level, cameraFeedback: options.CameraFeedback, movement: tray, topLine: line);
         mapObject.SetActive(true);
-        var inspector = BoardInspector.Add(map, options.ShowInspector || BoardInspector.ShowOnStart);
-        return new Parts { Pool = pool, MergeHandler = handler, Map = map, Corners = corners, TopLine = line, Tray = tray, Inspector = inspector };
+        var overlay = BoardOverlay.Add(map, options.ShowOverlay || BoardOverlay.ShowOnStart);
+        return new Parts { Pool = pool, MergeHandler = handler, Map = map, Corners = corners, TopLine = line, Tray = tray, Overlay = overlay };
     }
 }

@@ -7,7 +7,7 @@ namespace LiquidPop.Content;
 
 /// <summary>
 /// Builds a board scene from a level text: the main camera, the pool with the board templates, the pour resolver,
-/// the board with its top line and the board inspector. Tests build it straight into the running scene; a viewer registers it as a
+/// the board with its top line and the board overlay. Tests build it straight into the running scene; a viewer registers it as a
 /// scene. The tray, the screens and the feedback components are not part of it.
 /// </summary>
 public static class BoardScene
@@ -36,7 +36,7 @@ public static class BoardScene
         cameraObject.AddComponent<Camera>();
         cameraObject.Transform.Position = new Vector3(0f, 0f, -(configs.CameraDistancePerColumn * Math.Max(level.Column, 1) + 4f));
 
-        var map = BoardAssembly.Build(configs, level, new BoardAssembly.Options { ShowInspector = options.ShowInspector }).Map;
+        var map = BoardAssembly.Build(configs, level, new BoardAssembly.Options { ShowOverlay = options.ShowOverlay }).Map;
         return map;
     }
 

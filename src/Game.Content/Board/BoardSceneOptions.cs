@@ -26,8 +26,8 @@ public sealed record BoardSceneOptions
     /// <summary>Speed of a piece sliding down its column (world units per second).</summary>
     public float? ShapeSpeed { get; init; }
 
-    /// <summary>Show the board inspector from the start (F3 toggles it either way).</summary>
-    public bool ShowInspector { get; init; }
+    /// <summary>Show the board overlay from the start (F3 toggles it either way).</summary>
+    public bool ShowOverlay { get; init; }
 
     /// <summary>True when any tuning value is set.</summary>
     public bool Tunes => HiddenRowCount.HasValue || CellSpace.HasValue || ColorFillDuration.HasValue || ColorMoveDuration.HasValue || ShapeSpeed.HasValue;

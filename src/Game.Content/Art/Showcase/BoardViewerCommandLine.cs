@@ -7,7 +7,7 @@ namespace LiquidPop.Content.Art;
 /// <summary>
 /// The executable's part of the board viewer: <c>--level FILE|POSITION</c> (or <c>--level=…</c>) names the board
 /// that the scene "Board" shows (a level file, or a position in the shipped list, 1 for the first; the first
-/// level when not given), <c>--inspector</c> shows the board inspector (F3) from the start in every board scene,
+/// level when not given), <c>--overlay</c> shows the board overlay (F3) from the start in every board scene,
 /// and the showcase scenes are registered beside it ("PourShowcase" pours on the named level).
 /// </summary>
 public static class BoardViewerCommandLine
@@ -15,14 +15,14 @@ public static class BoardViewerCommandLine
     /// <summary>The option's name.</summary>
     public const string LevelOption = "--level";
 
-    /// <summary>The option that shows the board inspector from the start.</summary>
-    public const string InspectorOption = "--inspector";
+    /// <summary>The option that shows the board overlay from the start.</summary>
+    public const string OverlayOption = "--overlay";
 
-    /// <summary>The arguments without the inspector option; <paramref name="show"/> tells whether it was there.</summary>
-    public static string[] TakeInspector(string[] args, out bool show)
+    /// <summary>The arguments without the overlay option; <paramref name="show"/> tells whether it was there.</summary>
+    public static string[] TakeOverlay(string[] args, out bool show)
     {
-        show = args.Contains(InspectorOption);
-        return args.Where(a => a != InspectorOption).ToArray();
+        show = args.Contains(OverlayOption);
+        return args.Where(a => a != OverlayOption).ToArray();
     }
 
     /// <summary>The arguments without the level option, and the option's value (null when absent); false when the option has no value.</summary>

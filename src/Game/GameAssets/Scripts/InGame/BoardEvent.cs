@@ -130,7 +130,7 @@ public readonly struct BoardEvent
 
     internal static BoardEvent LevelLost(FailType failType) => new(BoardEventKind.LevelLost) { FailType = failType };
 
-    /// <summary>A short line for logs and the inspector, for example "pour 3 (1,3)R→(0,3)L 4 Orange".</summary>
+    /// <summary>A short line for logs and the overlay, for example "pour 3 (1,3)R→(0,3)L 4 Orange".</summary>
     public override string ToString()
     {
         var c = CultureInfo.InvariantCulture;

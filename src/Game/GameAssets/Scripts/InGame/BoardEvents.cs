@@ -6,7 +6,7 @@ namespace GameAssets.Scripts;
 /// <summary>
 /// The board's event stream: every landing, pour, unit, pop, vanish, fall, broken ice layer, opened lock box,
 /// end of a settle cycle and the level's outcome, raised at the moment it happens, in that order. Tools, tests and
-/// the inspector listen here instead of reading the pieces. Raising costs nothing while nobody listens and
+/// the overlay listen here instead of reading the pieces. Raising costs nothing while nobody listens and
 /// allocates nothing when someone does. Ends (completes) with the board.
 /// </summary>
 public sealed class BoardEvents : IDisposable

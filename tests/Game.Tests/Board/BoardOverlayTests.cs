@@ -6,28 +6,28 @@ using static GameAssets.Scripts.Level.ShapeColorType;
 
 namespace Game.Tests.Board;
 
-/// <summary>The board inspector (F3) on a real board, drawn in headless frames.</summary>
-public class BoardInspectorTests
+/// <summary>The board overlay (F3) on a real board, drawn in headless frames.</summary>
+public class BoardOverlayTests
 {
     [Fact]
     public void F3_shows_the_running_pours_the_glasses_and_the_latest_events_and_hides_them_again()
     {
         using var board = TestBoard.Load("pop-then-fall");
-        var inspector = GameObject.FindObjectOfType<BoardInspector>();
-        Assert.NotNull(inspector);
-        Assert.False(inspector.Visible);
-        Assert.DoesNotContain(Texts(), t => t.Contains("Board inspector"));
+        var overlay = GameObject.FindObjectOfType<BoardOverlay>();
+        Assert.NotNull(overlay);
+        Assert.False(overlay.Visible);
+        Assert.DoesNotContain(Texts(), t => t.Contains("Board overlay"));
 
         board.Drop(0, 0, Piece.L(Red, 4));
-        Assert.True(board.Host.RunUntil(() => inspector.RunningPours > 0, 5f));
-        board.Host.TapKey(BoardInspector.ToggleKey);
-        Assert.True(inspector.Visible);
+        Assert.True(board.Host.RunUntil(() => overlay.RunningPours > 0, 5f));
+        board.Host.TapKey(BoardOverlay.ToggleKey);
+        Assert.True(overlay.Visible);
 
         // One arrow, in red, from the left half of the glass at (1,0) to the left half of the glass at (0,0), with
         // the units it has still to send; every glass has its amounts.
         var texts = Texts();
-        Assert.Contains(texts, t => t.Contains("Board inspector") && t.Contains("pour 1 (1,0)L→(0,0)L 6 Red") && t.Contains("landed (0,0)"));
-        var arrows = Lines(inspector).Where(l => l.GameObject.Name == "Pour").ToList();
+        Assert.Contains(texts, t => t.Contains("Board overlay") && t.Contains("pour 1 (1,0)L→(0,0)L 6 Red") && t.Contains("landed (0,0)"));
+        var arrows = Lines(overlay).Where(l => l.GameObject.Name == "Pour").ToList();
         var arrow = Assert.Single(arrows);
         var red = board.Configs.ColorValues.First(r => r.Type == Red).Color;
         Assert.Equal((red.r, red.g, red.b), (arrow.StartColor.r, arrow.StartColor.g, arrow.StartColor.b));
@@ -40,58 +40,58 @@ public class BoardInspectorTests
 
         // Drawn in every frame until the board is quiet (the host rethrows anything the game throws).
         board.RunUntilQuiet(eachFrame: () => Texts());
-        Assert.DoesNotContain(Lines(inspector), l => l.GameObject.Name == "Pour");
-        var latest = inspector.RecentEvents;
-        Assert.Equal(BoardInspector.EventsShown, latest.Count);
+        Assert.DoesNotContain(Lines(overlay), l => l.GameObject.Name == "Pour");
+        var latest = overlay.RecentEvents;
+        Assert.Equal(BoardOverlay.EventsShown, latest.Count);
         Assert.Equal(BoardEventKind.CycleEnded, latest[^1].Kind);
         texts = Texts();
         Assert.Contains(texts, t => t.Contains("cycle ended, highest row 0") && t.Contains("highest row 0"));
         Assert.Contains("2|0", texts); // the Blue that fell
         Assert.DoesNotContain("10|0", texts);
 
-        board.Host.TapKey(BoardInspector.ToggleKey);
-        Assert.False(inspector.Visible);
-        Assert.DoesNotContain(Texts(), t => t.Contains("Board inspector"));
-        Assert.Empty(Lines(inspector));
+        board.Host.TapKey(BoardOverlay.ToggleKey);
+        Assert.False(overlay.Visible);
+        Assert.DoesNotContain(Texts(), t => t.Contains("Board overlay"));
+        Assert.Empty(Lines(overlay));
     }
 
     [Fact]
-    public void The_board_scene_can_show_the_inspector_from_the_start()
+    public void The_board_scene_can_show_the_overlay_from_the_start()
     {
-        using var board = TestBoard.Load("pop-then-fall", options: new BoardSceneOptions { ShowInspector = true });
+        using var board = TestBoard.Load("pop-then-fall", options: new BoardSceneOptions { ShowOverlay = true });
         board.Host.Step();
-        Assert.True(GameObject.FindObjectOfType<BoardInspector>()!.Visible);
-        Assert.Contains(Texts(), t => t.Contains("Board inspector") && t.Contains("highest row 1"));
+        Assert.True(GameObject.FindObjectOfType<BoardOverlay>()!.Visible);
+        Assert.Contains(Texts(), t => t.Contains("Board overlay") && t.Contains("highest row 1"));
     }
 
     [Theory]
     [InlineData("Game")]
     [InlineData("Board")]
     [InlineData("PourShowcase")]
-    public void Every_board_scene_has_an_inspector_that_F3_shows(string scene)
+    public void Every_board_scene_has_an_overlay_that_F3_shows(string scene)
     {
         using var host = new HeadlessHost();
         LiquidPop.Content.Art.BoardViewerCommandLine.Register(null, out _);
         GameScene.Register();
         host.LoadScene(scene);
         host.Step(3);
-        var inspector = GameObject.FindObjectOfType<BoardInspector>();
-        Assert.NotNull(inspector);
-        Assert.Same(GameAssets.Scripts.Map.Instance, inspector.Map);
-        Assert.False(inspector.Visible);
-        host.TapKey(BoardInspector.ToggleKey);
+        var overlay = GameObject.FindObjectOfType<BoardOverlay>();
+        Assert.NotNull(overlay);
+        Assert.Same(GameAssets.Scripts.Map.Instance, overlay.Map);
+        Assert.False(overlay.Visible);
+        host.TapKey(BoardOverlay.ToggleKey);
         host.Step(30);
-        Assert.True(inspector.Visible);
-        Assert.Contains(Texts(), t => t.Contains("Board inspector"));
+        Assert.True(overlay.Visible);
+        Assert.Contains(Texts(), t => t.Contains("Board overlay"));
     }
 
     [Fact]
-    public void An_inspector_without_a_board_fails_at_set_up_naming_itself_and_the_board()
+    public void An_overlay_without_a_board_fails_at_set_up_naming_itself_and_the_board()
     {
         using var host = new HeadlessHost();
-        var inspector = new GameObject("Board Inspector").AddComponent<BoardInspector>();
-        var error = Assert.Throws<CasualTools.Utilities.MissingLinkException>(() => inspector.Configure(null!));
-        Assert.Equal(("BoardInspector", "map"), (error.Owner, error.LinkName));
+        var overlay = new GameObject("Board Overlay").AddComponent<BoardOverlay>();
+        var error = Assert.Throws<CasualTools.Utilities.MissingLinkException>(() => overlay.Configure(null!));
+        Assert.Equal(("BoardOverlay", "map"), (error.Owner, error.LinkName));
     }
 
     private static List<string> Texts()
@@ -101,8 +101,8 @@ public class BoardInspectorTests
         return items.Select(i => i.Graphic).OfType<RichText>().Select(t => t.PlainText).ToList();
     }
 
-    private static IEnumerable<LineRenderer> Lines(BoardInspector inspector) =>
-        inspector.GameObject.GetComponentsInChildren<LineRenderer>().Where(l => l.GameObject.ActiveInHierarchy);
+    private static IEnumerable<LineRenderer> Lines(BoardOverlay overlay) =>
+        overlay.GameObject.GetComponentsInChildren<LineRenderer>().Where(l => l.GameObject.ActiveInHierarchy);
 
     private static void AssertNear(Vector3 expected, Vector3 actual)
     {

@@ -10,13 +10,13 @@ using R3;
 namespace LiquidPop.Content;
 
 /// <summary>
-/// The board inspector, for designers and for us: F3 in any board scene shows or hides an overlay over the board
+/// The board overlay, for designers and for us: F3 in any board scene shows or hides an overlay over the board
 /// with an arrow for every running pour (from the source half to the destination half, in the pour's colour, with
 /// the units it has still to send), each glass's amounts as small numbers, a line over the highest row, and the
 /// last dozen board events as a list. It knows the board only through its events and public queries. Hidden at
 /// first unless asked otherwise; never saved.
 /// </summary>
-public sealed class BoardInspector : Behaviour
+public sealed class BoardOverlay : Behaviour
 {
     /// <summary>The key that shows and hides the overlay.</summary>
     public const Key ToggleKey = Key.F3;
@@ -56,7 +56,7 @@ public sealed class BoardInspector : Behaviour
     private LineRenderer? highestRowLine;
     private Material? lineMaterial;
 
-    /// <summary>Whether inspectors built from now on start shown (the desktop's <c>--inspector</c>); never saved.</summary>
+    /// <summary>Whether overlays built from now on start shown (the desktop's <c>--overlay</c>); never saved.</summary>
     public static bool ShowOnStart { get; set; }
 
     /// <summary>True while the overlay is shown.</summary>
@@ -79,18 +79,18 @@ public sealed class BoardInspector : Behaviour
         }
     }
 
-    /// <summary>Adds an inspector for <paramref name="map"/> to the scene being built; shown at once when <paramref name="visible"/> (by default <see cref="ShowOnStart"/>).</summary>
-    public static BoardInspector Add(Map map, bool? visible = null)
+    /// <summary>Adds an overlay for <paramref name="map"/> to the scene being built; shown at once when <paramref name="visible"/> (by default <see cref="ShowOnStart"/>).</summary>
+    public static BoardOverlay Add(Map map, bool? visible = null)
     {
-        var inspector = new GameObject("Board Inspector").AddComponent<BoardInspector>();
-        inspector.Configure(map, visible ?? ShowOnStart);
-        return inspector;
+        var overlay = new GameObject("Board Overlay").AddComponent<BoardOverlay>();
+        overlay.Configure(map, visible ?? ShowOnStart);
+        return overlay;
     }
 
-    /// <summary>Sets the inspector up for <paramref name="map"/>; it listens to the board's events from now on.</summary>
+    /// <summary>Sets the overlay up for <paramref name="map"/>; it listens to the board's events from now on.</summary>
     public void Configure(Map map, bool visible = false)
     {
-        this.map = map ?? throw new MissingLinkException(nameof(BoardInspector), nameof(map));
+        this.map = map ?? throw new MissingLinkException(nameof(BoardOverlay), nameof(map));
         subscription?.Dispose();
         subscription = map.Events.Stream.Subscribe(OnEvent);
         SetVisible(visible);
@@ -172,9 +172,9 @@ public sealed class BoardInspector : Behaviour
     private void Build()
     {
         if (overlay != null) return;
-        overlay = new GameObject("Inspector Overlay", Transform);
+        overlay = new GameObject("Overlay Overlay", Transform);
         if (map != null) overlay.Layer = map.GameObject.Layer;
-        var canvasObject = new GameObject("Inspector Canvas", overlay.Transform);
+        var canvasObject = new GameObject("Overlay Canvas", overlay.Transform);
         canvas = canvasObject.AddComponent<Canvas>();
         canvas.SortingOrder = CanvasOrder;
         var root = RectTransform.Of(canvasObject);
@@ -195,7 +195,7 @@ public sealed class BoardInspector : Behaviour
         listText.LineSpacing = 1.25f;
 
         // Drawn after everything else of the board, the blobs' surface included.
-        lineMaterial = new Material(Shader.Line) { Name = "InspectorLine", Transparent = true, RenderQueue = RenderQueue.Transparent + 400 };
+        lineMaterial = new Material(Shader.Line) { Name = "OverlayLine", Transparent = true, RenderQueue = RenderQueue.Transparent + 400 };
         highestRowLine = NewLine("Highest Row", HighestRowColour, 0.03f);
     }
 
@@ -322,7 +322,7 @@ public sealed class BoardInspector : Behaviour
         listChanged = false;
         if (listText == null || map == null) return;
         text.Clear();
-        text.Append(CultureInfo.InvariantCulture, $"<b>Board inspector (F3)</b>   highest row {map.GetMaxRow()}   pours {pours.Count}\n");
+        text.Append(CultureInfo.InvariantCulture, $"<b>Board overlay (F3)</b>   highest row {map.GetMaxRow()}   pours {pours.Count}\n");
         for (int i = 0; i < recentCount; i++)
         {
             var e = recent[(recentNext - recentCount + i + EventsShown) % EventsShown];
