@@ -170,7 +170,7 @@ public static class GameScene
             CubeController = cube.Controller,
             TapTutorial = tapHint,
         });
-        PowerPanelScreen.Connect(powers, assets.Configs, assets.Currency, assets.OnGameStarted, assets.OnNextLevelLoaded, ui.ShapeMask, action);
+        PowerPanelScreen.Connect(powers, assets.Configs, assets.Currency, assets.OnGameStarted, ui.ShapeMask, action);
         return (powers, action);
     }
 

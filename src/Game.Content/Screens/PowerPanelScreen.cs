@@ -71,11 +71,11 @@ public static class PowerPanelScreen
         return new PowerPanelParts(panel, point, vertical, horizontal, shuffle, purchase, info, infoIcon, infoTitle, infoText, shuffleButton.GameObject);
     }
 
-    /// <summary>Wires the panel to the records, the balance, the game start, the level announce, the board mask and the power component.</summary>
+    /// <summary>Wires the panel to the records, the balance, the game start, the board mask and the power component.</summary>
     public static void Connect(PowerPanelParts parts, GameConfigs configs, Currency currency, VoidGameEvent onGameStart,
-        VoidGameEvent onNextLevelLoaded, ShapeMask shapeMask, PowerAction action) =>
+        ShapeMask shapeMask, PowerAction action) =>
         parts.Panel.Configure(configs, currency, parts.Point, parts.Vertical, parts.Horizontal, parts.Shuffle, parts.Purchase,
-            parts.Info, parts.InfoIcon, parts.InfoTitle, parts.InfoText, parts.ShuffleButton, onGameStart, onNextLevelLoaded, shapeMask, action);
+            parts.Info, parts.InfoIcon, parts.InfoTitle, parts.InfoText, parts.ShuffleButton, onGameStart, shapeMask, action);
 
     private static PowerButton PowerButtonAt(Transform row, string name, float x)
     {

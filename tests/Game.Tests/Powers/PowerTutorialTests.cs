@@ -200,6 +200,7 @@ public class PowerTutorialTests
         Assert.Equal(2, game.Point.Value);
         Assert.Same(game.Powers.Point, game.Panel.TutorialButton);
         Assert.True(game.MaskShown);
+        Assert.True(game.Movement.InputLocked, "the restarted tutorial keeps the tray locked");
 
         // Into the second stage, then back to the level before: no mask, no hint, a free tray, the flag unset.
         game.Click(game.Powers.Point);

@@ -20,7 +20,7 @@ public class PowerWiringTests
 
         var panel = new GameObject("PowerPanel").AddComponent<PowerPanel>();
         error = Assert.ThrowsAny<InvalidOperationException>(() => panel.Configure(ContentConfigs.CreateGameConfigs(), null!,
-            null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!));
+            null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!));
         Assert.Contains(nameof(PowerPanel), error.Message);
         Assert.Contains("currency", error.Message);
     }

@@ -76,15 +76,6 @@ public sealed partial class PowerPanel
         action.ReadyPower(record, () => TutorialUsed(record));
     }
 
-    /// <summary>
-    /// When the level is announced after the game has started (a restart goes straight into the game while the level
-    /// still loads), the tray's start unlocks its input: a guided use that runs already keeps it locked.
-    /// </summary>
-    private void KeepTrayLockedForTutorial()
-    {
-        if (tutorialData != null || action.TutorialData != null) Movement.Instance?.DisableInput();
-    }
-
     /// <summary>The guided use fired: the tutorial is done for good, one use is taken, reported, and the power disarmed.</summary>
     private void TutorialUsed(PowerData data)
     {

@@ -36,18 +36,17 @@ public sealed partial class PowerPanel : Behaviour
     private RichText infoTutorialText = null!;
     private GameObject shuffleButton = null!;
     private VoidGameEvent onGameStart = null!;
-    private VoidGameEvent onNextLevelLoaded = null!;
     private ShapeMask shapeMask = null!;
     private PowerAction action = null!;
     private Tween? tween;
     private PowerData? data;
 
     /// <summary>The set-up: the records, the balance, the buttons, the popup, the info box, the confirm button, the
-    /// game-start and level-announce channels, the board mask and the power component. Every link is required.</summary>
+    /// game-start channel, the board mask and the power component. Every link is required.</summary>
     public void Configure(GameConfigs configs, Currency currency, PowerButton pointPowerButton, PowerButton verticalPowerButton,
         PowerButton horizontalPowerButton, PowerButton shufflePowerButton, PowerPurchase powerPurchase, CanvasGroup infoCanvasGroup,
         Image infoIconImage, RichText infoTitleText, RichText infoTutorialText, GameObject shuffleButton, VoidGameEvent onGameStart,
-        VoidGameEvent onNextLevelLoaded, ShapeMask shapeMask, PowerAction action)
+        ShapeMask shapeMask, PowerAction action)
     {
         this.configs = Link.Required(configs, this, nameof(configs));
         Link.Required(configs.PointData, this, "configs.pointData");
@@ -66,7 +65,6 @@ public sealed partial class PowerPanel : Behaviour
         this.infoTutorialText = Link.Required(infoTutorialText, this, nameof(infoTutorialText));
         this.shuffleButton = Link.Required(shuffleButton, this, nameof(shuffleButton));
         this.onGameStart = Link.Required(onGameStart, this, nameof(onGameStart));
-        this.onNextLevelLoaded = Link.Required(onNextLevelLoaded, this, nameof(onNextLevelLoaded));
         this.shapeMask = Link.Required(shapeMask, this, nameof(shapeMask));
         this.action = Link.Required(action, this, nameof(action));
         pointPowerButton.Clicked.AddListener(OnClickedPointPower);
@@ -123,7 +121,6 @@ public sealed partial class PowerPanel : Behaviour
             UpdateValues();
             CheckTutorial();
         }).AddTo(this);
-        onNextLevelLoaded.Subscribe(KeepTrayLockedForTutorial).AddTo(this);
     }
 
     /// <inheritdoc/>
