@@ -165,17 +165,7 @@ public sealed class AutoPlayer
         var result = new List<(ColorShape, Cell)>();
         foreach (var info in shapes.OrderBy(s => s.Position.Y))
         {
-            int column = b + info.Column - left;
-            var cells = map.GetCellsInColumn(column);
-            int bottom = cells.Count;
-            for (int i = cells.Count - 1; i >= 0; i--)
-            {
-                if (!cells[i].IsEmpty || cells[i].Locked) break;
-                bottom = i;
-            }
-            Cell? cell = null;
-            for (int i = bottom; i < cells.Count && cell == null; i++)
-                if (!taken.Contains(cells[i])) cell = cells[i];
+            var cell = Movement.LowestFreeLandingCell(map, b + info.Column - left, taken);
             if (cell == null) return null;
             taken.Add(cell);
             result.Add((info.Shape, cell));

@@ -172,7 +172,7 @@ public sealed class BoardOverlay : Behaviour
     private void Build()
     {
         if (overlay != null) return;
-        overlay = new GameObject("Overlay Overlay", Transform);
+        overlay = new GameObject("Overlay Drawing", Transform);
         if (map != null) overlay.Layer = map.GameObject.Layer;
         var canvasObject = new GameObject("Overlay Canvas", overlay.Transform);
         canvas = canvasObject.AddComponent<Canvas>();

@@ -32,7 +32,7 @@ public sealed partial class Movement
     /// The lowest cell of a column's landing run (the empty, unlocked cells above its highest piece or locked
     /// cell, hidden rows included) that is not in <paramref name="taken"/>; null when the run is used up.
     /// </summary>
-    internal static Cell? LowestFreeLandingCell(Map board, int column, List<Cell> taken)
+    public static Cell? LowestFreeLandingCell(Map board, int column, List<Cell> taken)
     {
         var cells = board.GetCellsInColumn(column);
         int bottom = cells.Count;
