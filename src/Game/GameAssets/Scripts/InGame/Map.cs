@@ -17,8 +17,14 @@ namespace GameAssets.Scripts;
 /// </remarks>
 public sealed partial class Map : Behaviour
 {
-    /// <summary>The board of the loaded level.</summary>
-    public static Map? Instance { get; private set; }
+    /// <summary>The board of the loaded level; none once that board is gone (destroyed, or its engine reset).</summary>
+    public static Map? Instance
+    {
+        get => instance is { IsAlive: true } ? instance : null;
+        private set => instance = value;
+    }
+
+    private static Map? instance;
 
     private GameConfigs? configs;
     private CameraFeedback? cameraFeedback;
@@ -135,8 +141,8 @@ public sealed partial class Map : Behaviour
     protected override void OnDestroy()
     {
         Events.Dispose();
-        if (Instance != this) return;
-        Instance = null;
+        if (instance != this) return;
+        instance = null;
         UIProgressMovement.GoalDelivered = null;
     }
 
