@@ -132,7 +132,7 @@ public sealed class DesktopApp
         double previousEnd = pacer.Now;
         int frame = 0;
         var viewport = default(RL.Rectangle);
-        Action nothing = () => { };
+        Action clearOnly = () => ClearBackground(new RL.Color(0, 0, 0, 255));
         Action render = () =>
         {
             timing?.Charge("game logic before drawing");
@@ -168,8 +168,8 @@ public sealed class DesktopApp
             bool focused = IsWindowFocused(), minimised = IsWindowMinimized();
             if (options.ReloadEvery is int every && frame > 0 && frame % every == 0) SceneManager.LoadScene(startScene);
             BeginDrawing();
-            ClearBackground(new RL.Color(0, 0, 0, 255));
-            Engine.Step(step, minimised && screenshot == null ? nothing : render);
+            // The render pass clears the window itself where no camera covers it (the bars round the view).
+            Engine.Step(step, minimised && screenshot == null ? clearOnly : render);
             timing?.Charge("game logic after drawing");
             if (screenshot != null && SaveScreenshot(screenshot) && screenshot != options.ScreenshotPath)
                 toast.Show(Ui.ScreenToast.ScreenshotMessage(screenshot), pacer.Now);
