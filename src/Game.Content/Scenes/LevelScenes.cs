@@ -37,6 +37,7 @@ public static class LevelScenes
     ];
 
     private static readonly Dictionary<int, Sprite> backdrops = new();
+    private static readonly Dictionary<Texture, Material> backdropMaterials = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Registers the companion scenes of <paramref name="levelCount"/> levels.</summary>
     public static void Register(int levelCount)
@@ -53,34 +54,44 @@ public static class LevelScenes
     {
         var rootObject = new GameObject(LevelExtensions.LevelSceneName(number));
         var root = rootObject.AddComponent<LevelRoot>();
+        // An opaque picture, drawn as a solid mesh: after everything in front of it, only where nothing covers it,
+        // and without blending.
         var backdrop = new GameObject("Backdrop", rootObject.Transform);
-        var renderer = backdrop.AddComponent<SpriteRenderer>();
-        renderer.Sprite = BackdropSprite(number);
-        renderer.SortingOrder = -100;
+        var sprite = BackdropSprite(number);
+        var size = sprite.Size;
+        backdrop.AddComponent<MeshFilter>().Mesh = MeshBuilder.Quad(size.X, size.Y);
+        backdrop.AddComponent<MeshRenderer>().SharedMaterial = BackdropMaterial(sprite.Texture);
         var (top, bottom) = PaletteOf(number);
         root.OnLoaded.AddListener(() =>
         {
             var cam = Camera.Main;
             if (cam != null) cam.ClearColor = Color.Lerp(Color.FromRgb24(top), Color.FromRgb24(bottom), 0.5f);
-            Fit(backdrop.Transform, renderer);
-            Observable.EveryUpdate().Subscribe(_ => Fit(backdrop.Transform, renderer)).AddTo(backdrop);
+            Fit(backdrop.Transform, size);
+            Observable.EveryUpdate().Subscribe(_ => Fit(backdrop.Transform, size)).AddTo(backdrop);
         });
         return root;
+    }
+
+    private static Material BackdropMaterial(Texture texture)
+    {
+        if (backdropMaterials.TryGetValue(texture, out var material)) return material;
+        material = new Material(Shader.Unlit) { Name = "Backdrop", MainTexture = texture };
+        backdropMaterials[texture] = material;
+        return material;
     }
 
     /// <summary>Top and bottom colour (24-bit) of a level's backdrop.</summary>
     public static (int Top, int Bottom) PaletteOf(int number) => Palettes[(Math.Max(1, number) - 1) % Palettes.Length];
 
     /// <summary>Hangs the backdrop in front of the main camera, scaled evenly so that it covers the whole view.</summary>
-    private static void Fit(Transform backdrop, SpriteRenderer renderer)
+    private static void Fit(Transform backdrop, Vector2 size)
     {
         var cam = Camera.Main;
-        if (cam == null || renderer.Sprite == null) return;
+        if (cam == null) return;
         var t = cam.Transform;
         backdrop.SetPositionAndRotation(t.Position + t.Forward * BackdropDistance, t.Rotation);
         float viewHeight = 2f * MathF.Tan(cam.FieldOfView * 0.5f * Mathf.Deg2Rad) * BackdropDistance;
         float viewWidth = viewHeight * cam.Aspect;
-        var size = renderer.Sprite.Size;
         float s = 1.08f * MathF.Max(viewWidth / size.X, viewHeight / size.Y);
         backdrop.LocalScale = new Vector3(s, s, 1f);
     }
