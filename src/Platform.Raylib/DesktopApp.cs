@@ -15,8 +15,9 @@ namespace LiquidPop.Platform.Raylib;
 /// cameras of the screen are left out while an opaque interface picture covers the whole view), the frame is shown,
 /// audio is updated and the loop waits for the next frame (60 per second unless the game asks otherwise; at most
 /// <see cref="BackgroundFrameRate"/> while the window is not focused or is minimised, and a minimised window draws
-/// nothing). The window's size, position and full-screen state are kept in the settings (<see cref="WindowMemory"/>)
-/// and restored at the next start.
+/// nothing). A frame whose picture is the one already shown (<see cref="PictureSignature"/>) is not drawn again, as
+/// <see cref="RedrawRule"/> says; the game still runs and reads the input in it. The window's size, position and
+/// full-screen state are kept in the settings (<see cref="WindowMemory"/>) and restored at the next start.
 /// </summary>
 public sealed class DesktopApp
 {
@@ -58,6 +59,12 @@ public sealed class DesktopApp
     /// <summary>When it returns true before a frame, that frame is the last (a replay that has run out).</summary>
     public Func<bool>? IsFinished { get; set; }
 
+    /// <summary>Longest time a still picture goes without being drawn again, in seconds (<see cref="RedrawRule.StillRedrawSeconds"/>).</summary>
+    public double StillRedrawSeconds { get; init; } = RedrawRule.StillRedrawSeconds;
+
+    /// <summary>Called after every frame with its number (from 0) and whether its picture was drawn.</summary>
+    public Action<int, bool>? AfterFrame { get; set; }
+
     /// <summary>The content's own shaders, added to the backend's plain ones (a name already defined is replaced).</summary>
     public IEnumerable<ShaderDefinition> Shaders { get; init; } = Array.Empty<ShaderDefinition>();
 
@@ -95,7 +102,8 @@ public sealed class DesktopApp
             Screen.SetSize((int)first.Width, (int)first.Height);
             if (options.FixedStep) Rand.InitState(1);
             SceneManager.LoadScene(startScene);
-            RunLoop(startScene, pass, canvas, audio.Update, memory, timing);
+            var picture = new PictureSignature(ShaderLibrary.BuiltIns().Concat(Shaders));
+            RunLoop(startScene, pass, canvas, picture, audio.Update, memory, timing);
             if (options.Frames != null)
             {
                 var vp = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
@@ -126,18 +134,29 @@ public sealed class DesktopApp
         return WindowFailedExitCode;
     }
 
-    private void RunLoop(string startScene, MeshRenderPass pass, Ui.RaylibCanvasRenderer canvas, Action audioUpdate, WindowMemory memory, RenderTiming? timing)
+    private void RunLoop(string startScene, MeshRenderPass pass, Ui.RaylibCanvasRenderer canvas, PictureSignature picture, Action audioUpdate, WindowMemory memory, RenderTiming? timing)
     {
         float dt = 1f / 60f;
         double previousEnd = pacer.Now;
         int frame = 0;
         var viewport = default(RL.Rectangle);
+        var redraw = new RedrawRule { SkipsStillFrames = !options.DrawAlways, StillSeconds = StillRedrawSeconds };
+        var window = default((bool Focused, bool Minimised, int Width, int Height, int RenderWidth, int RenderHeight));
+        bool asked = false, drawn = false;
+        double now = 0;
         Action nothing = () => { };
+        // The frame is drawn only when its picture may differ from the one shown, or when it is asked for.
         Action render = () =>
         {
             timing?.Charge("game logic before drawing");
             bool hidden = canvas.Gather();
+            bool changed = picture.Changed(new Rect(viewport.X, viewport.Y, viewport.Width, viewport.Height), GetRenderWidth(), GetRenderHeight(), hidden,
+                pass.LightDirection, canvas.Gathered, toast.Text, toast.Alpha(now));
             timing?.Charge("interface: gather");
+            if (!redraw.ShouldDraw(changed, asked, now)) return;
+            drawn = true;
+            BeginDrawing();
+            ClearBackground(new RL.Color(0, 0, 0, 255));
             pass.Render(viewport, screenHidden: hidden);
             canvas.Draw(viewport.X, viewport.Y, viewport.Width, viewport.Height);
             timing?.Charge("interface: draw");
@@ -148,6 +167,7 @@ public sealed class DesktopApp
             // A run that ends by closing still saves its last frame when a screenshot was asked for: one more frame.
             if (closing && options.ScreenshotPath == null) break;
             double frameStart = pacer.Now;
+            now = frameStart;
 
             string? screenshot = null;
             if (IsKeyPressed(RL.KeyboardKey.F11)) ToggleBorderlessWindowed();
@@ -166,28 +186,41 @@ public sealed class DesktopApp
             timing?.Start();
             // A window in the background runs slowly, and a minimised one draws nothing (the game still runs).
             bool focused = IsWindowFocused(), minimised = IsWindowMinimized();
+            // A change of the window itself (size, focus, minimised or back) is drawn whatever the picture holds.
+            var state = (focused, minimised, GetScreenWidth(), GetScreenHeight(), GetRenderWidth(), GetRenderHeight());
+            asked = screenshot != null || state != window || IsWindowResized();
+            window = state;
+            drawn = false;
             if (options.ReloadEvery is int every && frame > 0 && frame % every == 0) SceneManager.LoadScene(startScene);
-            BeginDrawing();
-            ClearBackground(new RL.Color(0, 0, 0, 255));
             Engine.Step(step, minimised && screenshot == null ? nothing : render);
             timing?.Charge("game logic after drawing");
-            if (screenshot != null && SaveScreenshot(screenshot) && screenshot != options.ScreenshotPath)
-                toast.Show(Ui.ScreenToast.ScreenshotMessage(screenshot), pacer.Now);
-            toast.Draw(viewport, canvas.Fonts, pacer.Now);
-            var beforeShow = DateTime.UtcNow.AddSeconds(-2);
-            EndDrawing();
-            timing?.Charge("show the frame");
-            if (f12) libraryCapture?.AfterPress(beforeShow);
+            if (drawn)
+            {
+                if (screenshot != null && SaveScreenshot(screenshot) && screenshot != options.ScreenshotPath)
+                    toast.Show(Ui.ScreenToast.ScreenshotMessage(screenshot), now);
+                toast.Draw(viewport, canvas.Fonts, now);
+                var beforeShow = DateTime.UtcNow.AddSeconds(-2);
+                EndDrawing();
+                timing?.Charge("show the frame");
+                if (f12) libraryCapture?.AfterPress(beforeShow);
+            }
+            else
+            {
+                // Nothing is shown, but the window's events and input are still read, as EndDrawing would.
+                PollInputEvents();
+                if (screenshot != null) Console.Error.WriteLine($"{Application.ProductName}: no screenshot: the frame was not drawn");
+            }
             audioUpdate();
-            timing?.EndFrame(keep: frame >= 10);
+            timing?.EndFrame(keep: frame >= 10 && drawn);
 
             double busy = pacer.Now - frameStart;
             pacer.WaitForNextFrame(FrameRate(Application.TargetFrameRate, focused, minimised));
             double end = pacer.Now;
-            stats.Add((end - previousEnd) * 1000.0, busy * 1000.0);
+            stats.Add((end - previousEnd) * 1000.0, busy * 1000.0, drawn);
             dt = options.FixedStep ? 1f / (Application.TargetFrameRate > 0 ? Application.TargetFrameRate : 60) : (float)(end - previousEnd);
             previousEnd = end;
             if (frame == 0) stats.FirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+            AfterFrame?.Invoke(frame, drawn);
             frame++;
             if (last) break;
         }

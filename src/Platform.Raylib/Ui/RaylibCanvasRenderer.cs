@@ -34,6 +34,9 @@ public sealed class RaylibCanvasRenderer : IDisposable
     /// <summary>The fonts text is drawn with.</summary>
     public FontCache Fonts { get; }
 
+    /// <summary>What the last <see cref="Gather"/> gathered, in drawing order.</summary>
+    public IReadOnlyList<UiDrawItem> Gathered => items;
+
     /// <summary>How many graphics the last <see cref="Draw"/> drew.</summary>
     public int LastDrawnCount { get; private set; }
 
