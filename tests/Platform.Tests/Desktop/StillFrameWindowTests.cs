@@ -1,0 +1,62 @@
+using System.Numerics;
+using LiquidPop.Platform.Raylib;
+using LiquidPop.Platform.Tests.Ports;
+using RL = Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace LiquidPop.Platform.Tests.Desktop;
+
+/// <summary>The desktop loop in a real window: a still scene is not drawn again, a change is, and the closing screenshot is the real last frame.</summary>
+public class StillFrameWindowTests
+{
+    [SkippableFact]
+    public void A_still_scene_is_drawn_again_only_when_something_in_it_changes()
+    {
+        Skip.IfNot(DisplayProbe.TryReach(out string reason), $"No window can be opened: {reason}; run the tests under xvfb-run -a, as .ci/run does.");
+        using var folder = new TempFolder();
+        using var host = new HeadlessHost();
+        Application.TargetFrameRate = 60;
+        Material? material = null;
+        SceneManager.Register("Still", 0, _ =>
+        {
+            var cam = new GameObject("Camera", null, new Vector3(0, 0, -5)).AddComponent<Camera>();
+            cam.ClearColor = Color.Black;
+            var quad = new GameObject("Quad");
+            quad.AddComponent<MeshFilter>().Mesh = MeshBuilder.Quad(20f, 20f);
+            material = new Material(Shader.Unlit) { Color = Color.Red };
+            quad.AddComponent<MeshRenderer>().SharedMaterial = material;
+        });
+        string shot = folder.File("last.png");
+        Assert.True(DesktopOptions.TryParse(["--frames", "40", "--window", "90x160", "--screenshot", shot, "--data-dir", folder.Path], out var options, out string error), error);
+        var drawn = new List<bool>();
+        // The still picture's periodic redraw is set far beyond the run, so that only changes draw.
+        var app = new DesktopApp(options, folder.Path)
+        {
+            StillRedrawSeconds = 3600,
+            AfterFrame = (frame, wasDrawn) =>
+            {
+                drawn.Add(wasDrawn);
+                if (frame == 19) material!.Color = Color.Blue;
+            },
+        };
+
+        Assert.Equal(0, app.Run("Still"));
+
+        Assert.Equal(40, drawn.Count);
+        Assert.True(drawn[0]);
+        Assert.All(drawn.GetRange(10, 10), Assert.False);      // settled: nothing changes
+        Assert.True(drawn[20]);                        // the colour changed after frame 19
+        Assert.All(drawn.GetRange(21, 18), Assert.False);
+        Assert.True(drawn[39]);                        // the screenshot asks for its frame
+        var image = LoadImage(shot);
+        try
+        {
+            var middle = GetImageColor(image, image.Width / 2, image.Height / 2);
+            Assert.Equal((0, 0, 255), (middle.R, middle.G, middle.B));
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+}
