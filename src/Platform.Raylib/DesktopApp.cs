@@ -16,7 +16,9 @@ namespace LiquidPop.Platform.Raylib;
 /// audio is updated and the loop waits for the next frame (60 per second unless the game asks otherwise; at most
 /// <see cref="BackgroundFrameRate"/> while the window is not focused or is minimised, and a minimised window draws
 /// nothing). A frame whose picture is the one already shown (<see cref="PictureSignature"/>) is not drawn again, as
-/// <see cref="RedrawRule"/> says; the game still runs and reads the input in it. The window's size, position and
+/// <see cref="RedrawRule"/> says; the game still runs and reads the input in it. While the interface hides the world
+/// and only images of it changed, just the part of the window they cover is drawn again, into a copy of the last
+/// picture (<see cref="ScreenCopy"/>) that is then shown whole. The window's size, position and
 /// full-screen state are kept in the settings (<see cref="WindowMemory"/>) and restored at the next start.
 /// </summary>
 public sealed class DesktopApp
@@ -62,8 +64,8 @@ public sealed class DesktopApp
     /// <summary>Longest time a still picture goes without being drawn again, in seconds (<see cref="RedrawRule.StillRedrawSeconds"/>).</summary>
     public double StillRedrawSeconds { get; init; } = RedrawRule.StillRedrawSeconds;
 
-    /// <summary>Called after every frame with its number (from 0) and whether its picture was drawn.</summary>
-    public Action<int, bool>? AfterFrame { get; set; }
+    /// <summary>Called after every frame with its number (from 0) and how its picture was drawn.</summary>
+    public Action<int, FrameDrawing>? AfterFrame { get; set; }
 
     /// <summary>The content's own shaders, added to the backend's plain ones (a name already defined is replaced).</summary>
     public IEnumerable<ShaderDefinition> Shaders { get; init; } = Array.Empty<ShaderDefinition>();
@@ -103,7 +105,8 @@ public sealed class DesktopApp
             if (options.FixedStep) Rand.InitState(1);
             SceneManager.LoadScene(startScene);
             var picture = new PictureSignature(ShaderLibrary.BuiltIns().Concat(Shaders));
-            RunLoop(startScene, pass, canvas, picture, audio.Update, memory, timing);
+            using var copy = new ScreenCopy();
+            RunLoop(startScene, pass, canvas, picture, copy, audio.Update, memory, timing);
             if (options.Frames != null)
             {
                 var vp = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
@@ -134,7 +137,8 @@ public sealed class DesktopApp
         return WindowFailedExitCode;
     }
 
-    private void RunLoop(string startScene, MeshRenderPass pass, Ui.RaylibCanvasRenderer canvas, PictureSignature picture, Action audioUpdate, WindowMemory memory, RenderTiming? timing)
+    private void RunLoop(string startScene, MeshRenderPass pass, Ui.RaylibCanvasRenderer canvas, PictureSignature picture, ScreenCopy copy, Action audioUpdate,
+        WindowMemory memory, RenderTiming? timing)
     {
         float dt = 1f / 60f;
         double previousEnd = pacer.Now;
@@ -142,7 +146,8 @@ public sealed class DesktopApp
         var viewport = default(RL.Rectangle);
         var redraw = new RedrawRule { SkipsStillFrames = !options.DrawAlways, StillSeconds = StillRedrawSeconds };
         var window = default((bool Focused, bool Minimised, int Width, int Height, int RenderWidth, int RenderHeight));
-        bool asked = false, drawn = false;
+        bool asked = false, windowChanged = false;
+        var drawn = FrameDrawing.None;
         double now = 0;
         Action nothing = () => { };
         // The frame is drawn only when its picture may differ from the one shown, or when it is asked for.
@@ -154,12 +159,26 @@ public sealed class DesktopApp
                 pass.LightDirection, canvas.Gathered, toast.Text, toast.Alpha(now));
             timing?.Charge("interface: gather");
             if (!redraw.ShouldDraw(changed, asked, now)) return;
-            drawn = true;
+            // Only images of an interface that hides the world changed: that part is drawn into the copy, then shown.
+            if (!windowChanged && !options.DrawAlways && picture.ChangedArea is { } part && copy.BeginPart(part))
+            {
+                drawn = FrameDrawing.Part;
+                canvas.Draw(viewport.X, viewport.Y, viewport.Width, viewport.Height, within: part);
+                copy.EndPart();
+                BeginDrawing();
+                copy.Show();
+                timing?.Charge("interface: draw a part");
+                return;
+            }
+            drawn = FrameDrawing.Whole;
             BeginDrawing();
             ClearBackground(new RL.Color(0, 0, 0, 255));
             pass.Render(viewport, screenHidden: hidden);
             canvas.Draw(viewport.X, viewport.Y, viewport.Width, viewport.Height);
             timing?.Charge("interface: draw");
+            // The copy is kept while the interface hides the world, the one case in which a part can be drawn again.
+            if (hidden && !options.DrawAlways) copy.Take();
+            else copy.Invalidate();
         };
         while (true)
         {
@@ -188,13 +207,14 @@ public sealed class DesktopApp
             bool focused = IsWindowFocused(), minimised = IsWindowMinimized();
             // A change of the window itself (size, focus, minimised or back) is drawn whatever the picture holds.
             var state = (focused, minimised, GetScreenWidth(), GetScreenHeight(), GetRenderWidth(), GetRenderHeight());
-            asked = screenshot != null || state != window || IsWindowResized();
+            windowChanged = state != window || IsWindowResized();
+            asked = screenshot != null || windowChanged;
             window = state;
-            drawn = false;
+            drawn = FrameDrawing.None;
             if (options.ReloadEvery is int every && frame > 0 && frame % every == 0) SceneManager.LoadScene(startScene);
             Engine.Step(step, minimised && screenshot == null ? nothing : render);
             timing?.Charge("game logic after drawing");
-            if (drawn)
+            if (drawn != FrameDrawing.None)
             {
                 if (screenshot != null && SaveScreenshot(screenshot) && screenshot != options.ScreenshotPath)
                     toast.Show(Ui.ScreenToast.ScreenshotMessage(screenshot), now);
@@ -211,7 +231,7 @@ public sealed class DesktopApp
                 if (screenshot != null) Console.Error.WriteLine($"{Application.ProductName}: no screenshot: the frame was not drawn");
             }
             audioUpdate();
-            timing?.EndFrame(keep: frame >= 10 && drawn);
+            timing?.EndFrame(keep: frame >= 10 && drawn != FrameDrawing.None);
 
             double busy = pacer.Now - frameStart;
             pacer.WaitForNextFrame(FrameRate(Application.TargetFrameRate, focused, minimised));

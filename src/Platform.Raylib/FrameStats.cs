@@ -6,13 +6,14 @@ namespace LiquidPop.Platform.Raylib;
 /// Collects per-frame times (the interval between frames and the busy part of it) and summarises them. A frame whose
 /// picture was not drawn again (it was the same as the one shown) is kept apart: the frame and busy figures are
 /// those of the drawn frames, so that a still screen does not make drawing look cheaper than it is, and the summary
-/// adds how many frames were not drawn and their own busy median.
+/// adds how many frames were not drawn and their own busy median, and how many drawn frames drew only a part.
 /// </summary>
 public sealed class FrameStats
 {
     private readonly List<double> frameMs = new();
     private readonly List<double> busyMs = new();
     private readonly List<double> undrawnBusyMs = new();
+    private int drawnInPart;
 
     /// <summary>Number of frames recorded, drawn or not.</summary>
     public int Count => frameMs.Count + undrawnBusyMs.Count;
@@ -23,10 +24,11 @@ public sealed class FrameStats
     /// <summary>Seconds from process start to the end of the first drawn frame, once known.</summary>
     public double? FirstFrameSeconds { get; set; }
 
-    /// <summary>Records one frame: its whole interval, the part spent working (not waiting for the next frame) and whether its picture was drawn.</summary>
-    public void Add(double frameMilliseconds, double busyMilliseconds, bool drawn = true)
+    /// <summary>Records one frame: its whole interval, the part spent working (not waiting for the next frame) and how its picture was drawn.</summary>
+    public void Add(double frameMilliseconds, double busyMilliseconds, FrameDrawing drawn = FrameDrawing.Whole)
     {
-        if (!drawn)
+        if (drawn == FrameDrawing.Part) drawnInPart++;
+        if (drawn == FrameDrawing.None)
         {
             undrawnBusyMs.Add(busyMilliseconds);
             return;
@@ -55,9 +57,9 @@ public sealed class FrameStats
     /// <summary>The one-line summary printed after a run with a frame limit.</summary>
     public string Summary(int width, int height)
     {
-        string drawn = undrawnBusyMs.Count == 0 ? "every frame drawn"
-            : string.Create(CultureInfo.InvariantCulture,
-                $"{Drawn} drawn, {undrawnBusyMs.Count} not drawn (the picture unchanged; busy median {Percentile(undrawnBusyMs, 0.5):F2} ms)");
+        string drawn = undrawnBusyMs.Count == 0 ? "every frame drawn" : string.Create(CultureInfo.InvariantCulture,
+            $"{Drawn} drawn, {undrawnBusyMs.Count} not drawn (the picture unchanged; busy median {Percentile(undrawnBusyMs, 0.5):F2} ms)");
+        if (drawnInPart > 0) drawn += string.Create(CultureInfo.InvariantCulture, $"; {drawnInPart} of the drawn frames drew only a changed part of the interface");
         return string.Create(CultureInfo.InvariantCulture,
             $"{Application.ProductName}: {Count} frames at {width}x{height}: frame time median {Percentile(frameMs, 0.5):F2} ms, p95 {Percentile(frameMs, 0.95):F2} ms " +
             $"({1000.0 / Math.Max(1e-6, Percentile(frameMs, 0.5)):F1} fps); busy median {Percentile(busyMs, 0.5):F2} ms, p95 {Percentile(busyMs, 0.95):F2} ms, longest after the first {Longest(busyMs):F2} ms; " +

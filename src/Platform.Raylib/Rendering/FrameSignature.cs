@@ -51,6 +51,27 @@ public sealed class FrameSignature
         previousRefCount = -1;
     }
 
+    /// <summary>Where the frame being written has got to: its words and objects so far (a mark to compare a part by).</summary>
+    public (int Words, int Objects) Mark => (wordCount, refCount);
+
+    /// <summary>Whether there is a record before to compare with.</summary>
+    public bool HasPrevious => previousWordCount >= 0;
+
+    /// <summary>
+    /// Whether the part of the frame being written between two marks holds exactly what the part of the record before
+    /// between two of its marks held.
+    /// </summary>
+    public bool SamePart((int Words, int Objects) from, (int Words, int Objects) to, (int Words, int Objects) previousFrom, (int Words, int Objects) previousTo)
+    {
+        if (previousWordCount < 0 || previousTo.Words > previousWordCount || previousTo.Objects > previousRefCount) return false;
+        int words = to.Words - from.Words, objects = to.Objects - from.Objects;
+        if (words != previousTo.Words - previousFrom.Words || objects != previousTo.Objects - previousFrom.Objects) return false;
+        if (words > 0 && !this.words.AsSpan(from.Words, words).SequenceEqual(previousWords.AsSpan(previousFrom.Words, words))) return false;
+        for (int i = 0; i < objects; i++)
+            if (!Same(refs[from.Objects + i], previousRefs[previousFrom.Objects + i])) return false;
+        return true;
+    }
+
     /// <summary>Adds a 64-bit word.</summary>
     public void Add(ulong value)
     {

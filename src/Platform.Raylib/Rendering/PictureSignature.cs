@@ -25,6 +25,15 @@ public sealed class PictureSignature
     private readonly Dictionary<string, ShaderDefinition> shaders = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> readsTime = new(StringComparer.Ordinal);
     private readonly List<UiVertex> vertices = new();
+    private List<Part> parts = new(), previousParts = new();
+    private (int Words, int Objects) worldEnd, previousWorldEnd = (-1, -1);
+    private bool interfaceUnknown;
+
+    /// <summary>One interface graphic's part of the record and the screen rectangle it draws in (null: not known; empty: draws nothing).</summary>
+    private readonly record struct Part((int Words, int Objects) From, (int Words, int Objects) To, Rect? Bounds);
+
+    /// <summary>Margin in pixels added round a changed area (edges are rounded to whole pixels).</summary>
+    public const int AreaMargin = 2;
 
     /// <summary>Creates the signature for the shaders the pass draws with (later definitions of a name replace earlier ones).</summary>
     public PictureSignature(IEnumerable<ShaderDefinition> definitions)
@@ -53,12 +62,57 @@ public sealed class PictureSignature
         s.AddObject(noteAlpha > 0f ? note : null);
         s.Add(noteAlpha);
         AddWorld(s, screenHidden);
+        bool worldSame = !s.Differs && s.HasPrevious && s.Mark == previousWorldEnd;
+        worldEnd = s.Mark;
+        parts.Clear();
+        interfaceUnknown = false;
         AddInterface(s, interfaceItems);
+        ChangedArea = screenHidden && worldSame && !interfaceUnknown ? InterfaceArea(view) : null;
+        (parts, previousParts) = (previousParts, parts);
+        previousWorldEnd = worldEnd;
         return s.End();
     }
 
+    /// <summary>
+    /// After <see cref="Changed"/>: when the interface hides the screen, everything but the interface is as before,
+    /// and what changed are images at known places, the part of the window (pixels, origin top-left) that holds
+    /// every one of them as it was and as it is, with a margin; null when a change reaches further or is not known
+    /// (or nothing changed). Drawing that part again over the frame before gives this frame's picture.
+    /// </summary>
+    public (int X, int Y, int Width, int Height)? ChangedArea { get; private set; }
+
     /// <summary>Forgets the frame recorded before, so that the next one counts as changed.</summary>
-    public void Forget() => signature.Forget();
+    public void Forget()
+    {
+        signature.Forget();
+        previousWorldEnd = (-1, -1);
+        previousParts.Clear();
+    }
+
+    private (int X, int Y, int Width, int Height)? InterfaceArea(Rect view)
+    {
+        if (parts.Count != previousParts.Count) return null;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        bool any = false;
+        for (int i = 0; i < parts.Count; i++)
+        {
+            var now = parts[i];
+            var before = previousParts[i];
+            if (signature.SamePart(now.From, now.To, before.From, before.To)) continue;
+            if (now.Bounds is not Rect a || before.Bounds is not Rect b) return null;
+            foreach (var r in (ReadOnlySpan<Rect>)[a, b])
+            {
+                if (!(r.Width > 0f && r.Height > 0f)) continue;
+                x0 = MathF.Min(x0, r.XMin); y0 = MathF.Min(y0, r.YMin);
+                x1 = MathF.Max(x1, r.XMax); y1 = MathF.Max(y1, r.YMax);
+                any = true;
+            }
+        }
+        if (!any) return null;
+        var map = new Ui.ViewMap(view.X, view.Y, view.Width, view.Height);
+        var (x, y, w, h) = map.ToWindowRect(new Rect(x0, y0, x1 - x0, y1 - y0));
+        return (x - AreaMargin, y - AreaMargin, w + 2 * AreaMargin, h + 2 * AreaMargin);
+    }
 
     /// <summary>
     /// The cameras and renderers. While the interface hides the screen, the cameras of the screen are not drawn, so
@@ -220,16 +274,9 @@ public sealed class PictureSignature
     /// <summary>Whether every corner of the triangles lies beyond one side of the clip (screen pixels), with a margin.</summary>
     private static bool Outside(List<UiVertex> triangles, in Matrix4x4 matrix, Rect clip)
     {
-        if (triangles.Count == 0) return true;
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        for (int k = 0; k < triangles.Count; k++)
-        {
-            var p = Vector3.Transform(new Vector3(triangles[k].Position, 0f), matrix);
-            minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X);
-            minY = MathF.Min(minY, p.Y); maxY = MathF.Max(maxY, p.Y);
-        }
-        if (!float.IsFinite(minX) || !float.IsFinite(minY) || !float.IsFinite(maxX) || !float.IsFinite(maxY)) return false;
-        return maxX < clip.XMin - ClipMargin || minX > clip.XMax + ClipMargin || maxY < clip.YMin - ClipMargin || minY > clip.YMax + ClipMargin;
+        if (Bounds(triangles, matrix) is not Rect r) return false;
+        if (!(r.Width > 0f || r.Height > 0f) && triangles.Count == 0) return true;
+        return r.XMax < clip.XMin - ClipMargin || r.XMin > clip.XMax + ClipMargin || r.YMax < clip.YMin - ClipMargin || r.YMin > clip.YMax + ClipMargin;
     }
 
     private void AddInterface(FrameSignature s, IReadOnlyList<UiDrawItem> items)
@@ -239,53 +286,77 @@ public sealed class PictureSignature
         {
             var item = items[i];
             var g = item.Graphic;
-            s.AddObject(g);
-            // A graphic faded out, or clipped to nothing, is not drawn: what it holds does not count.
-            bool faded = item.Alpha <= CanvasGroup.HiddenAlpha;
-            bool clippedAway = item.Clip is Rect c && !(c.Width > 0f && c.Height > 0f);
-            s.Add(faded || clippedAway);
-            if (faded || clippedAway) continue;
-            s.AddObject(item.Canvas);
-            s.Add(item.Alpha);
-            s.Add(item.Clip.HasValue);
-            if (item.Clip is Rect clip) s.Add(clip);
-            var matrix = g.Transform.LocalToWorldMatrix;
-            if (g is Image shape)
-            {
-                ImageGeometry.Build(shape, vertices);
-                // An image wholly outside its clip draws nothing; its shape, place and colour then do not count either.
-                bool outside = item.Clip is Rect box && Outside(vertices, matrix, box);
-                s.Add(outside);
-                if (outside) continue;
-            }
-            s.Add(matrix);
-            s.Add(g.DrawColor);
-            s.Add(g.RectTransform.Rect);
-            switch (g)
-            {
-                case Image image:
-                    s.AddObject(image.Sprite);
-                    AddTexture(s, image.Sprite?.Texture);
-                    s.Add(vertices.Count);
-                    for (int k = 0; k < vertices.Count; k++)
-                    {
-                        s.Add(vertices[k].Position);
-                        s.Add(vertices[k].Uv);
-                    }
-                    break;
-                case RichText text:
-                    s.AddObject(text.Text);
-                    s.Add(text.FontSize);
-                    s.Add(text.Bold);
-                    s.Add((int)text.Alignment);
-                    s.Add(text.WordWrap);
-                    s.Add(text.LineSpacing);
-                    s.Add(text.Tint);
-                    break;
-                default:
-                    s.MarkChanging();
-                    break;
-            }
+            var from = s.Mark;
+            var bounds = AddGraphic(s, item, item.Graphic);
+            parts.Add(new Part(from, s.Mark, bounds));
         }
+    }
+
+    /// <summary>Adds one graphic; returns the screen rectangle it draws in, empty when it draws nothing, null when not known.</summary>
+    private Rect? AddGraphic(FrameSignature s, UiDrawItem item, Graphic g)
+    {
+        s.AddObject(g);
+        // A graphic faded out, or clipped to nothing, is not drawn: what it holds does not count.
+        bool faded = item.Alpha <= CanvasGroup.HiddenAlpha;
+        bool clippedAway = item.Clip is Rect c && !(c.Width > 0f && c.Height > 0f);
+        s.Add(faded || clippedAway);
+        if (faded || clippedAway) return default(Rect);
+        s.AddObject(item.Canvas);
+        s.Add(item.Alpha);
+        s.Add(item.Clip.HasValue);
+        if (item.Clip is Rect clip) s.Add(clip);
+        var matrix = g.Transform.LocalToWorldMatrix;
+        if (g is Image shape)
+        {
+            ImageGeometry.Build(shape, vertices);
+            // An image wholly outside its clip draws nothing; its shape, place and colour then do not count either.
+            bool outside = item.Clip is Rect box && Outside(vertices, matrix, box);
+            s.Add(outside);
+            if (outside) return default(Rect);
+        }
+        s.Add(matrix);
+        s.Add(g.DrawColor);
+        s.Add(g.RectTransform.Rect);
+        switch (g)
+        {
+            case Image image:
+                s.AddObject(image.Sprite);
+                AddTexture(s, image.Sprite?.Texture);
+                s.Add(vertices.Count);
+                for (int k = 0; k < vertices.Count; k++)
+                {
+                    s.Add(vertices[k].Position);
+                    s.Add(vertices[k].Uv);
+                }
+                return Bounds(vertices, matrix);
+            case RichText text:
+                s.AddObject(text.Text);
+                s.Add(text.FontSize);
+                s.Add(text.Bold);
+                s.Add((int)text.Alignment);
+                s.Add(text.WordWrap);
+                s.Add(text.LineSpacing);
+                s.Add(text.Tint);
+                return null;   // glyphs may reach past the rectangle
+            default:
+                interfaceUnknown = true;
+                s.MarkChanging();
+                return null;
+        }
+    }
+
+    /// <summary>The screen rectangle the triangles cover (empty for none), or null when a corner is not a finite point.</summary>
+    private static Rect? Bounds(List<UiVertex> triangles, in Matrix4x4 matrix)
+    {
+        if (triangles.Count == 0) return default(Rect);
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (int k = 0; k < triangles.Count; k++)
+        {
+            var p = Vector3.Transform(new Vector3(triangles[k].Position, 0f), matrix);
+            minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X);
+            minY = MathF.Min(minY, p.Y); maxY = MathF.Max(maxY, p.Y);
+        }
+        if (!float.IsFinite(minX) || !float.IsFinite(minY) || !float.IsFinite(maxX) || !float.IsFinite(maxY)) return null;
+        return new Rect(minX, minY, maxX - minX, maxY - minY);
     }
 }

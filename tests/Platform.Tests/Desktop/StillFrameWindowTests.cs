@@ -35,7 +35,7 @@ public class StillFrameWindowTests
             StillRedrawSeconds = 3600,
             AfterFrame = (frame, wasDrawn) =>
             {
-                drawn.Add(wasDrawn);
+                drawn.Add(wasDrawn != FrameDrawing.None);
                 if (frame == 19) material!.Color = Color.Blue;
             },
         };
@@ -53,6 +53,60 @@ public class StillFrameWindowTests
         {
             var middle = GetImageColor(image, image.Width / 2, image.Height / 2);
             Assert.Equal((0, 0, 255), (middle.R, middle.G, middle.B));
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    [SkippableFact]
+    public void Over_a_covering_interface_a_changed_image_is_drawn_again_in_its_part_and_the_rest_stays()
+    {
+        Skip.IfNot(DisplayProbe.TryReach(out string reason), $"No window can be opened: {reason}; run the tests under xvfb-run -a, as .ci/run does.");
+        using var folder = new TempFolder();
+        using var host = new HeadlessHost();
+        Application.TargetFrameRate = 60;
+        Image? spot = null;
+        SceneManager.Register("Covered", 0, _ =>
+        {
+            new GameObject("Camera", null, new Vector3(0, 0, -5)).AddComponent<Camera>();
+            var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+            var backdrop = RectTransform.Of(new GameObject("Backdrop", canvas.Transform));
+            backdrop.Stretch();
+            backdrop.GameObject.AddComponent<Image>().Color = Color.Green;
+            // A spot in the middle third of the screen.
+            var middle = RectTransform.Of(new GameObject("Spot", canvas.Transform));
+            middle.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360f, 640f), new Vector2(0.5f, 0.5f));
+            spot = middle.GameObject.AddComponent<Image>();
+            spot.Color = Color.Red;
+        });
+        string shot = folder.File("last.png");
+        Assert.True(DesktopOptions.TryParse(["--frames", "30", "--window", "90x160", "--screenshot", shot, "--data-dir", folder.Path], out var options, out string error), error);
+        var drawn = new List<FrameDrawing>();
+        var app = new DesktopApp(options, folder.Path)
+        {
+            StillRedrawSeconds = 3600,
+            AfterFrame = (frame, how) =>
+            {
+                drawn.Add(how);
+                if (frame == 19) spot!.Color = Color.Blue;
+                if (frame == 28) spot!.Color = Color.White;   // the last frame, with the screenshot
+            },
+        };
+
+        Assert.Equal(0, app.Run("Covered"));
+
+        Assert.Equal(FrameDrawing.Part, drawn[20]);
+        Assert.All(drawn.GetRange(21, 8), d => Assert.Equal(FrameDrawing.None, d));
+        Assert.Equal(FrameDrawing.Part, drawn[29]);
+        var image = LoadImage(shot);
+        try
+        {
+            var middle = GetImageColor(image, 45, 80);
+            var corner = GetImageColor(image, 3, 3);
+            Assert.Equal((255, 255, 255), (middle.R, middle.G, middle.B));
+            Assert.Equal((0, 255, 0), (corner.R, corner.G, corner.B));
         }
         finally
         {

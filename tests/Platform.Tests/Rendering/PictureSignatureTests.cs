@@ -249,4 +249,46 @@ public class PictureSignatureTests
         Assert.True(trail.PointCount > 0);
         Assert.True(w.Frame());    // its points age and fade
     }
+
+    [Fact]
+    public void Over_a_covering_interface_a_changed_image_marks_only_the_part_it_covers_before_and_after()
+    {
+        using var w = new World();
+        w.ScreenHidden = true;
+        w.Frame();
+        Assert.False(w.Frame());
+        Assert.Null(w.Signature.ChangedArea);   // nothing changed
+
+        // The image covers screen x 490..590, y 910..1010: window y 910..1010 in a 1920 high view.
+        w.Image.Color = Color.Red;
+        Assert.True(w.Frame());
+        Assert.Equal((490 - 2, 910 - 2, 100 + 4, 100 + 4), w.Signature.ChangedArea);
+
+        w.Image.RectTransform.AnchoredPosition += new Vector2(50f, 0f);
+        Assert.True(w.Frame());
+        Assert.Equal((490 - 2, 910 - 2, 150 + 4, 100 + 4), w.Signature.ChangedArea);
+    }
+
+    public static TheoryData<string> WholeChanges => new() { "text changed", "world drawn into a texture moved", "screen not covered", "image removed", "image added" };
+
+    [Theory]
+    [MemberData(nameof(WholeChanges))]
+    public void A_change_beyond_images_at_known_places_marks_no_part(string change)
+    {
+        using var w = new World();
+        w.ScreenHidden = change != "screen not covered";
+        w.Frame();
+        w.Frame();
+        switch (change)
+        {
+            case "text changed": w.Text.Text = "Level 13"; break;
+            case "world drawn into a texture moved": w.Hidden.Transform.Position += Vector3.UnitX; break;
+            case "screen not covered": w.Image.Color = Color.Red; break;
+            case "image removed": w.Image.GameObject.SetActive(false); break;
+            case "image added": Ui.Image(w.Mask, "Another", 100, 100, 50, 50); break;
+            default: throw new ArgumentException(change);
+        }
+        Assert.True(w.Frame(), change);
+        Assert.Null(w.Signature.ChangedArea);
+    }
 }

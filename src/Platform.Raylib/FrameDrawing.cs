@@ -1,0 +1,14 @@
+namespace LiquidPop.Platform.Raylib;
+
+/// <summary>How a frame's picture was drawn.</summary>
+public enum FrameDrawing
+{
+    /// <summary>Not drawn: the picture shown was still right.</summary>
+    None,
+
+    /// <summary>Drawn whole.</summary>
+    Whole,
+
+    /// <summary>Only a changed part of the interface was drawn again, over a copy of the picture before.</summary>
+    Part,
+}
