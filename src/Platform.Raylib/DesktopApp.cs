@@ -165,9 +165,10 @@ public sealed class DesktopApp
                 drawn = FrameDrawing.Part;
                 canvas.Draw(viewport.X, viewport.Y, viewport.Width, viewport.Height, within: part);
                 copy.EndPart();
+                timing?.Charge("interface: draw a part");
                 BeginDrawing();
                 copy.Show();
-                timing?.Charge("interface: draw a part");
+                timing?.Charge("interface: show the copy");
                 return;
             }
             drawn = FrameDrawing.Whole;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Runtime.InteropServices;
 using RL = Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -52,15 +51,15 @@ public sealed class ScreenCopy : IDisposable
     /// <summary>Ends the drawing started by <see cref="BeginPart"/>.</summary>
     public void EndPart() => EndTextureMode();
 
-    /// <summary>Shows the whole copy in the window, as it is (no blending). Call between BeginDrawing and EndDrawing.</summary>
+    /// <summary>Shows the whole copy in the window, as it is (a framebuffer blit). Call between BeginDrawing and EndDrawing.</summary>
     public void Show()
     {
+        int w = copy.Texture.Width, h = copy.Texture.Height;
         RL.Rlgl.DrawRenderBatchActive();
-        RL.Rlgl.DisableColorBlend();
-        // Render textures keep row 0 at the bottom: drawn with a negative source height they come out upright.
-        DrawTextureRec(copy.Texture, new RL.Rectangle(0, 0, copy.Texture.Width, -copy.Texture.Height), Vector2.Zero, new RL.Color(255, 255, 255, 255));
-        RL.Rlgl.DrawRenderBatchActive();
-        RL.Rlgl.EnableColorBlend();
+        RL.Rlgl.BindFramebuffer(ReadFramebuffer, copy.Id);
+        RL.Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        BlitFramebuffer(0, 0, w, h, 0, 0, w, h, ColorBufferBit);
+        RL.Rlgl.BindFramebuffer(Framebuffer, 0);
     }
 
     // raylib's rlBlitFramebuffer (rlgl.h: source and destination rectangles and a buffer mask), declared here with
