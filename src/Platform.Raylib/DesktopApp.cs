@@ -18,7 +18,8 @@ namespace LiquidPop.Platform.Raylib;
 /// nothing). A frame whose picture is the one already shown (<see cref="PictureSignature"/>) is not drawn again, as
 /// <see cref="RedrawRule"/> says; the game still runs and reads the input in it. While the interface hides the world
 /// and only images of it changed, just the part of the window they cover is drawn again, into a copy of the last
-/// picture (<see cref="ScreenCopy"/>) that is then shown whole. The window's size, position and
+/// picture (<see cref="ScreenCopy"/>) that is then shown whole; a still picture drawn again after a while is shown from
+/// that copy too, once there is one. The window's size, position and
 /// full-screen state are kept in the settings (<see cref="WindowMemory"/>) and restored at the next start.
 /// </summary>
 public sealed class DesktopApp
@@ -159,6 +160,15 @@ public sealed class DesktopApp
                 pass.LightDirection, canvas.Gathered, toast.Text, toast.Alpha(now));
             timing?.Charge("interface: gather");
             if (!redraw.ShouldDraw(changed, asked, now)) return;
+            // Drawn again only because time has passed: the copy of the same picture is shown, when there is one.
+            if (!changed && !asked && !options.DrawAlways && copy.Fits)
+            {
+                drawn = FrameDrawing.Copy;
+                BeginDrawing();
+                copy.Show();
+                timing?.Charge("interface: show the copy");
+                return;
+            }
             // Only images of an interface that hides the world changed: that part is drawn into the copy, then shown.
             if (!windowChanged && !options.DrawAlways && picture.ChangedArea is { } part && copy.BeginPart(part))
             {
@@ -177,8 +187,9 @@ public sealed class DesktopApp
             pass.Render(viewport, screenHidden: hidden);
             canvas.Draw(viewport.X, viewport.Y, viewport.Width, viewport.Height);
             timing?.Charge("interface: draw");
-            // The copy is kept while the interface hides the world, the one case in which a part can be drawn again.
-            if (hidden && !options.DrawAlways) copy.Take();
+            // The copy is kept while the interface hides the world (a part of it may be drawn again next), and of a
+            // picture drawn again unchanged (it may stay so, and is then shown from the copy).
+            if ((hidden || !changed) && !options.DrawAlways) copy.Take();
             else copy.Invalidate();
         };
         while (true)
@@ -232,7 +243,7 @@ public sealed class DesktopApp
                 if (screenshot != null) Console.Error.WriteLine($"{Application.ProductName}: no screenshot: the frame was not drawn");
             }
             audioUpdate();
-            timing?.EndFrame(keep: frame >= 10 && drawn != FrameDrawing.None);
+            timing?.EndFrame(keep: frame >= 10 && drawn is FrameDrawing.Whole or FrameDrawing.Part);
 
             double busy = pacer.Now - frameStart;
             pacer.WaitForNextFrame(FrameRate(Application.TargetFrameRate, focused, minimised));

@@ -3,23 +3,25 @@ using System.Globalization;
 namespace LiquidPop.Platform.Raylib;
 
 /// <summary>
-/// Collects per-frame times (the interval between frames and the busy part of it) and summarises them. A frame whose
-/// picture was not drawn again (it was the same as the one shown) is kept apart: the frame and busy figures are
-/// those of the drawn frames, so that a still screen does not make drawing look cheaper than it is, and the summary
-/// adds how many frames were not drawn and their own busy median, and how many drawn frames drew only a part.
+/// Collects per-frame times (the interval between frames and the busy part of it) and summarises them. The frame time
+/// figures are those of every frame (the loop's pace); a frame whose picture was not drawn again (it was the same as
+/// the one shown) is kept apart from the busy figures, which are those of the drawn frames, so that a still screen
+/// does not make drawing look cheaper than it is. The summary adds how many frames were not drawn (and of those, how
+/// many showed the unchanged picture again from its copy) and their own busy median, and how many drawn frames drew
+/// only a part.
 /// </summary>
 public sealed class FrameStats
 {
     private readonly List<double> frameMs = new();
     private readonly List<double> busyMs = new();
     private readonly List<double> undrawnBusyMs = new();
-    private int drawnInPart;
+    private int drawnInPart, shownFromCopy;
 
     /// <summary>Number of frames recorded, drawn or not.</summary>
-    public int Count => frameMs.Count + undrawnBusyMs.Count;
+    public int Count => frameMs.Count;
 
     /// <summary>Number of frames recorded whose picture was drawn.</summary>
-    public int Drawn => frameMs.Count;
+    public int Drawn => busyMs.Count;
 
     /// <summary>Seconds from process start to the end of the first drawn frame, once known.</summary>
     public double? FirstFrameSeconds { get; set; }
@@ -28,13 +30,9 @@ public sealed class FrameStats
     public void Add(double frameMilliseconds, double busyMilliseconds, FrameDrawing drawn = FrameDrawing.Whole)
     {
         if (drawn == FrameDrawing.Part) drawnInPart++;
-        if (drawn == FrameDrawing.None)
-        {
-            undrawnBusyMs.Add(busyMilliseconds);
-            return;
-        }
+        if (drawn == FrameDrawing.Copy) shownFromCopy++;
         frameMs.Add(frameMilliseconds);
-        busyMs.Add(busyMilliseconds);
+        (drawn is FrameDrawing.None or FrameDrawing.Copy ? undrawnBusyMs : busyMs).Add(busyMilliseconds);
     }
 
     /// <summary>The value below which a fraction (0..1) of the samples lie (nearest rank).</summary>
@@ -58,7 +56,7 @@ public sealed class FrameStats
     public string Summary(int width, int height)
     {
         string drawn = undrawnBusyMs.Count == 0 ? "every frame drawn" : string.Create(CultureInfo.InvariantCulture,
-            $"{Drawn} drawn, {undrawnBusyMs.Count} not drawn (the picture unchanged; busy median {Percentile(undrawnBusyMs, 0.5):F2} ms)");
+            $"{Drawn} drawn, {undrawnBusyMs.Count} not drawn (the picture unchanged; {shownFromCopy} of them shown again from its copy; busy median {Percentile(undrawnBusyMs, 0.5):F2} ms)");
         if (drawnInPart > 0) drawn += string.Create(CultureInfo.InvariantCulture, $"; {drawnInPart} of the drawn frames drew only a changed part of the interface");
         return string.Create(CultureInfo.InvariantCulture,
             $"{Application.ProductName}: {Count} frames at {width}x{height}: frame time median {Percentile(frameMs, 0.5):F2} ms, p95 {Percentile(frameMs, 0.95):F2} ms " +

@@ -6,7 +6,8 @@ namespace LiquidPop.Platform.Raylib.Rendering;
 
 /// <summary>
 /// A copy of the last picture drawn in the window, so that a frame in which only part of the interface changed can
-/// draw just that part into the copy and then show the whole copy. The copy is taken from the window's picture
+/// draw just that part into the copy and then show the whole copy, and a picture drawn again unchanged can be shown
+/// from it. The copy is taken from the window's picture
 /// after a frame drawn in full (a framebuffer blit, exact to the bit) and is valid until the window's size changes
 /// or a frame is drawn in full without it being taken.
 /// </summary>
@@ -17,6 +18,9 @@ public sealed class ScreenCopy : IDisposable
 
     /// <summary>Whether the copy holds the picture last shown.</summary>
     public bool Valid { get; private set; }
+
+    /// <summary>Whether the copy holds the picture last shown and has the window's size.</summary>
+    public bool Fits => Valid && copy.Texture.Width == GetRenderWidth() && copy.Texture.Height == GetRenderHeight();
 
     /// <summary>Forgets the copy's picture (a frame was drawn in full without taking it).</summary>
     public void Invalidate() => Valid = false;
@@ -40,7 +44,7 @@ public sealed class ScreenCopy : IDisposable
     /// </summary>
     public bool BeginPart((int X, int Y, int Width, int Height) part)
     {
-        if (!Valid || copy.Texture.Width != GetRenderWidth() || copy.Texture.Height != GetRenderHeight()) return false;
+        if (!Fits) return false;
         BeginTextureMode(copy);
         BeginScissorMode(part.X, part.Y, part.Width, part.Height);
         ClearBackground(new RL.Color(0, 0, 0, 255));

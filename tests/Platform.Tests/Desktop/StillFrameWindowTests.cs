@@ -61,6 +61,43 @@ public class StillFrameWindowTests
     }
 
     [SkippableFact]
+    public void A_still_picture_drawn_again_after_a_while_is_shown_from_its_copy()
+    {
+        Skip.IfNot(DisplayProbe.TryReach(out string reason), $"No window can be opened: {reason}; run the tests under xvfb-run -a, as .ci/run does.");
+        using var folder = new TempFolder();
+        using var host = new HeadlessHost();
+        Application.TargetFrameRate = 60;
+        Material? material = null;
+        SceneManager.Register("Still", 0, _ =>
+        {
+            new GameObject("Camera", null, new Vector3(0, 0, -5)).AddComponent<Camera>();
+            var quad = new GameObject("Quad");
+            quad.AddComponent<MeshFilter>().Mesh = MeshBuilder.Quad(20f, 20f);
+            material = new Material(Shader.Unlit) { Color = Color.Red };
+            quad.AddComponent<MeshRenderer>().SharedMaterial = material;
+        });
+        Assert.True(DesktopOptions.TryParse(["--frames", "30", "--window", "90x160", "--data-dir", folder.Path], out var options, out string error), error);
+        var drawn = new List<FrameDrawing>();
+        // Every frame is due to be drawn again: the unchanged ones come from the copy once it has been taken.
+        var app = new DesktopApp(options, folder.Path)
+        {
+            StillRedrawSeconds = 0,
+            AfterFrame = (frame, how) =>
+            {
+                drawn.Add(how);
+                if (frame == 19) material!.Color = Color.Blue;
+            },
+        };
+
+        Assert.Equal(0, app.Run("Still"));
+
+        Assert.All(drawn.GetRange(12, 8), d => Assert.Equal(FrameDrawing.Copy, d));
+        Assert.Equal(FrameDrawing.Whole, drawn[20]);   // changed
+        Assert.Equal(FrameDrawing.Whole, drawn[21]);   // unchanged, but the copy of frame 20 was not taken: drawn and taken now
+        Assert.All(drawn.GetRange(22, 8), d => Assert.Equal(FrameDrawing.Copy, d));
+    }
+
+    [SkippableFact]
     public void Over_a_covering_interface_a_changed_image_is_drawn_again_in_its_part_and_the_rest_stays()
     {
         Skip.IfNot(DisplayProbe.TryReach(out string reason), $"No window can be opened: {reason}; run the tests under xvfb-run -a, as .ci/run does.");
