@@ -183,7 +183,7 @@ public sealed class DesktopApp
             }
             drawn = FrameDrawing.Whole;
             BeginDrawing();
-            ClearBackground(new RL.Color(0, 0, 0, 255));
+            // The render pass clears the window itself where no camera covers it (the bars round the view).
             pass.Render(viewport, screenHidden: hidden);
             canvas.Draw(viewport.X, viewport.Y, viewport.Width, viewport.Height);
             timing?.Charge("interface: draw");

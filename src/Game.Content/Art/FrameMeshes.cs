@@ -104,7 +104,7 @@ public static class FrameMeshes
     /// </summary>
     private static List<Vector2> ContourPath(int type, float h, float d)
     {
-        const int arc = 12;
+        const int arc = 8;
         var path = new List<Vector2>();
         switch (type)
         {

@@ -32,10 +32,13 @@ public static class GlassMeshes
     public const float Rise = 0.12f;
 
     // Tessellation. The bend moves a point by its x and z times a function of its height, which straight spans
-    // across x and z follow exactly, so only the height is cut into flat segments. A rounded edge gets six equal
-    // steps round its quarter circle (three from each face): a piece is small on screen, and its normals are smooth.
-    private const int HeightSegments = 6;
-    private const int RoundSegments = 3;
+    // across x and z follow exactly, so only the height is cut into flat segments. A rounded edge gets four equal
+    // steps round its quarter circle (two from each face): a piece is small on screen and its normals are smooth,
+    // so finer steps do not show, while every triangle costs a software renderer its setup on the drawing thread.
+    // The liquid, seen through the glass, keeps its rounded look with one step from each face.
+    private const int HeightSegments = 4;
+    private const int RoundSegments = 2;
+    private const int LiquidRoundSegments = 1;
     private const int DivideRoundSegments = 1;
 
     private static Mesh? glass;
@@ -82,7 +85,7 @@ public static class GlassMeshes
         {
             float cx = (side == 0 ? -1f : 1f) * (innerX + halfWidth);
             var block = MeshData.RoundedBox(new Vector3(cx, (bottom + top) * 0.5f, 0f),
-                new Vector3(halfWidth, (top - bottom) * 0.5f, halfDepth), Radius - Wall - 0.03f, 1, HeightSegments, 1, RoundSegments);
+                new Vector3(halfWidth, (top - bottom) * 0.5f, halfDepth), Radius - Wall - 0.03f, 1, HeightSegments, 1, LiquidRoundSegments);
             for (int i = 0; i < block.Count; i++)
             {
                 var p = block.Positions[i];

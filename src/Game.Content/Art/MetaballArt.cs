@@ -109,12 +109,12 @@ public static class MetaballArt
 
     /// <summary>
     /// Builds the metaball camera and the surface that shows its picture: the camera goes under the main camera
-    /// (same place and view, drawing only the metaball layer into a render texture the size of the screen), the
+    /// (same place and view, drawing only the metaball layer into a render texture of the screen's shape, see <see cref="MetaballTarget"/>), the
     /// surface is placed <paramref name="distance"/> in front of the main camera and scaled to cover its view.
     /// </summary>
     public static (Camera MetaballCamera, Transform Surface) BuildSurface(Camera main, float distance = 10f)
     {
-        var target = new RenderTexture(Math.Max(1, Screen.Width), Math.Max(1, Screen.Height), hasDepth: false) { Name = "Metaball Target" };
+        var target = MetaballTarget.CreateTexture();
         var cameraObject = new GameObject("Metaball Camera", main.Transform);
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = main.FieldOfView;
@@ -128,7 +128,7 @@ public static class MetaballArt
 
     /// <summary>
     /// Wires a camera rig's metaball parts: the metaball camera draws only the metaball layer, cleared to
-    /// transparent, into its target texture (kept as large as the screen); the main camera stops drawing that layer;
+    /// transparent, into its target texture (kept in step with the screen); the main camera stops drawing that layer;
     /// the surface object gets a unit quad with the threshold material showing the texture. Place and scale the
     /// surface to cover the main camera's view (the rig's camera movement does that, or <see cref="FitSurface"/>).
     /// </summary>
@@ -139,7 +139,7 @@ public static class MetaballArt
         metaballCamera.ClearColor = Color.Clear;
         metaballCamera.NearClipPlane = main.NearClipPlane;
         metaballCamera.FarClipPlane = main.FarClipPlane;
-        metaballCamera.TargetTexture ??= new RenderTexture(Math.Max(1, Screen.Width), Math.Max(1, Screen.Height), hasDepth: false) { Name = "Metaball Target" };
+        metaballCamera.TargetTexture ??= MetaballTarget.CreateTexture();
         main.CullingMask &= ~ArtLayers.MetaballMask;
 
         var filter = surface.GetComponent<MeshFilter>() ?? surface.AddComponent<MeshFilter>();

@@ -18,21 +18,26 @@ public sealed partial class MeshRenderPass
     }
 
     /// <summary>
-    /// How many items from <paramref name="first"/> on are solid meshes of the same material drawn with the plain
-    /// unlit shader (which needs nothing of a mesh's own space), so that they can be drawn as one mesh; 1 when none.
+    /// How many items from <paramref name="first"/> on are meshes of the same material drawn with the plain unlit
+    /// shader (which needs nothing of a mesh's own space), so that they can be drawn as one mesh; 1 when none. A
+    /// transparent run keeps its back-to-front order inside the joined mesh, since the GL draws a mesh's triangles
+    /// in order; one whose faces are drawn in two passes (no culling) is never joined, as that would put every back
+    /// face before every front face.
     /// </summary>
     private int MergeableRun(int first)
     {
         var item = items[first];
-        if (item.Kind != DrawKind.Mesh || item.Transparent) return 1;
+        if (item.Kind != DrawKind.Mesh) return 1;
         var mat = item.Material;
+        bool transparent = item.Transparent;
+        if (transparent && mat.Cull == CullMode.Off) return 1;
         var shader = shaders.Get(mat.ShaderName, batched: false);
         if (shader.IsFallback || shader.Definition.Name != LiquidPop.Platform.Shader.Unlit) return 1;
         int vertices = 0, end = first;
         while (end < items.Count)
         {
             var next = items[end];
-            if (next.Kind != DrawKind.Mesh || next.Transparent || !ReferenceEquals(next.Material, mat)) break;
+            if (next.Kind != DrawKind.Mesh || next.Transparent != transparent || !ReferenceEquals(next.Material, mat)) break;
             var mesh = ((MeshRenderer)next.Renderer).Mesh!;
             if (mesh.VertexCount == 0 || vertices + mesh.VertexCount > ushort.MaxValue + 1) break;
             vertices += mesh.VertexCount;

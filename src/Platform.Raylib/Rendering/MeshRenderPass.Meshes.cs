@@ -17,6 +17,9 @@ public sealed partial class MeshRenderPass
         var mat = item.Material;
         var shader = shaders.Get(mat.ShaderName, batched: false);
         if (shader.Definition.Batched) shader = shaders.Get(LiquidPop.Platform.Shader.Unlit, batched: false);
+        // Unlit over no texture is its colour times the vertex colour: drawn so, without sampling white for every pixel.
+        if (mat.MainTexture == null && !shader.IsFallback && shader.Definition.Name == LiquidPop.Platform.Shader.Unlit)
+            shader = shaders.Get(ShaderLibrary.UntexturedUnlit, batched: false);
         if (shader.Definition.DrawsNothingOverTransparent && blankTargets.IsTransparent(mat.MainTexture)) return;
         // Such a shader draws nothing outside the part of its texture that its camera drew into: only that part is shaded.
         DrawnArea? shown = null;

@@ -71,10 +71,12 @@ public sealed partial class MeshRenderPass : IDisposable
     /// <summary>
     /// Draws all cameras: those with a target texture into it, the others into <paramref name="viewport"/> (window
     /// pixels, origin top-left), unless <paramref name="screenHidden"/> says the interface covers that view
-    /// completely. Call between BeginDrawing and EndDrawing.
+    /// completely. The window is cleared to black first, unless a camera clearing to a colour covers all of it (a
+    /// clear of the whole window is a pass over every pixel on a software GL). Call between BeginDrawing and EndDrawing.
     /// </summary>
     public void Render(RL.Rectangle viewport, bool screenHidden = false)
     {
+        if (!CoversWindow(viewport, screenHidden)) ClearBackground(new RL.Color(0, 0, 0, 255));
         if (!materialLoaded)
         {
             material = LoadMaterialDefault();
@@ -144,6 +146,20 @@ public sealed partial class MeshRenderPass : IDisposable
             foreach (var key in mergedRuns.Where(p => frameNumber - p.Value.UsedFrame > 120).Select(p => p.Key).ToList()) mergedRuns.Remove(key);
         textures.EndFrame();
         meshes.EndFrame();
+    }
+
+    /// <summary>Whether a screen camera clearing to a colour will be drawn over the whole window this frame.</summary>
+    private static bool CoversWindow(RL.Rectangle viewport, bool screenHidden)
+    {
+        if (screenHidden || (int)viewport.X != 0 || (int)viewport.Y != 0
+            || (int)viewport.Width < GetRenderWidth() || (int)viewport.Height < GetRenderHeight()) return false;
+        var cameras = Camera.AllCameras;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var cam = cameras[i];
+            if (cam.TargetTexture == null && cam.IsActiveAndEnabled && cam.ClearFlags == CameraClearFlags.SolidColor) return true;
+        }
+        return false;
     }
 
     /// <summary>Draws the items collected for <paramref name="cam"/> into the current target.</summary>

@@ -91,12 +91,25 @@ public sealed class ShaderLibrary : IDisposable
         report(message);
     }
 
-    /// <summary>The built-in shaders: unlit, glass, sprite, line, trail, particle (content adds its own through <see cref="Define"/>).</summary>
+    /// <summary>
+    /// The name of the unlit shader for materials without a texture, which the render pass picks in place of the
+    /// unlit one (its first character keeps it apart from every name content can give).
+    /// </summary>
+    public const string UntexturedUnlit = "\u0001Unlit untextured";
+
+    /// <summary>
+    /// The built-in shaders: unlit (and its untextured form), glass, sprite, line, trail, particle (content adds its
+    /// own through <see cref="Define"/>).
+    /// </summary>
     public static IEnumerable<ShaderDefinition> BuiltIns()
     {
         var unlit = new ShaderDefinition(LiquidPop.Platform.Shader.Unlit, ShaderSources.MeshVertex, ShaderSources.UnlitFragment, batched: false);
         unlit.ColorDefaults["_Color"] = Color.White;
         yield return unlit;
+
+        var untextured = new ShaderDefinition(UntexturedUnlit, ShaderSources.UntexturedVertex, ShaderSources.UntexturedFragment, batched: false);
+        untextured.ColorDefaults["_Color"] = Color.White;
+        yield return untextured;
 
         var glass = new ShaderDefinition(LiquidPop.Platform.Shader.Glass, ShaderSources.MeshVertex, ShaderSources.GlassFragment, batched: false);
         glass.ColorDefaults["_Color"] = new Color(0.85f, 0.93f, 1f, 0.16f);

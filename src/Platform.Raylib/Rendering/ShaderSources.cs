@@ -48,6 +48,35 @@ internal static class ShaderSources
         """;
 
     /// <summary>
+    /// Unlit without a texture (colour × vertex colour): what <see cref="UnlitFragment"/> gives for a material with no
+    /// texture, without a texture fetch for every pixel and with only the colour carried from the vertices.
+    /// </summary>
+    public const string UntexturedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main()
+        {
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>Fragment stage of the untextured unlit shader.</summary>
+    public const string UntexturedFragment = """
+        #version 330
+        in vec4 fragColor;
+        uniform vec4 _Color;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = _Color * fragColor;
+        }
+        """;
+
+    /// <summary>
     /// Lit glass: a tinted, mostly clear body lit by one directional light, a Fresnel rim light that makes the
     /// silhouette read, and a sharp specular highlight. Back faces (seen through the front) are dimmer.
     /// </summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using GameAssets.Scripts;
 using LiquidPop.Content;
+using LiquidPop.Content.Art;
 using LiquidPop.Platform;
 
 namespace Game.Tests.Flow;
@@ -25,6 +26,20 @@ public class CameraAndShakeTests
         Assert.Equal(height, visual.LocalScale.Y, 4);
         Assert.Equal(height * cam.Aspect, visual.LocalScale.X, 4);
         Assert.True(Vector3.Distance(cam.Transform.Position + cam.Transform.Forward * 10f, visual.Position) < 1e-4f);
+        var texture = (RenderTexture)game.Scene.MetaballVisual.GetComponent<MeshRenderer>()!.SharedMaterial!.MainTexture!;
+        Assert.Equal(MetaballTarget.SizeFor(Screen.Width, Screen.Height), (texture.Width, texture.Height));
+    }
+
+    [Theory]
+    [InlineData(540, 960, 540, 960)]
+    [InlineData(1080, 1920, 540, 960)]
+    [InlineData(2160, 3840, 540, 960)]
+    [InlineData(1920, 1080, 1707, 960)]
+    [InlineData(800, 600, 800, 600)]
+    [InlineData(0, 0, 1, 1)]
+    public void The_metaball_texture_keeps_the_screens_shape_at_most_960_pixels_high(int width, int height, int expectedWidth, int expectedHeight)
+    {
+        Assert.Equal((expectedWidth, expectedHeight), MetaballTarget.SizeFor(width, height));
     }
 
     [Theory]
