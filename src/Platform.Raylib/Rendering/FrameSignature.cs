@@ -43,14 +43,6 @@ public sealed class FrameSignature
         return changed;
     }
 
-    /// <summary>Forgets the record before, so that the next frame counts as changed.</summary>
-    public void Forget()
-    {
-        Array.Clear(previousRefs);
-        previousWordCount = -1;
-        previousRefCount = -1;
-    }
-
     /// <summary>Where the frame being written has got to: its words and objects so far (a mark to compare a part by).</summary>
     public (int Words, int Objects) Mark => (wordCount, refCount);
 

@@ -81,14 +81,6 @@ public sealed class PictureSignature
     /// </summary>
     public (int X, int Y, int Width, int Height)? ChangedArea { get; private set; }
 
-    /// <summary>Forgets the frame recorded before, so that the next one counts as changed.</summary>
-    public void Forget()
-    {
-        signature.Forget();
-        previousWorldEnd = (-1, -1);
-        previousParts.Clear();
-    }
-
     private (int X, int Y, int Width, int Height)? InterfaceArea(Rect view)
     {
         if (parts.Count != previousParts.Count) return null;
