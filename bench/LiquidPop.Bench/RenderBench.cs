@@ -14,7 +14,9 @@ namespace LiquidPop.Bench;
 /// Each case keeps its data folder over its runs after one run that is not counted, so the first frame is that of a
 /// player's usual start; <c>--cold</c> gives every run an empty data folder instead (a first start).
 /// Options: <c>--runs N</c> (5), <c>--frames N</c> (300), <c>--exe DLL</c> (the build to measure instead of this
-/// repository's Release build), <c>--against DLL</c>, <c>--cold</c>, <c>--no-build</c>.
+/// repository's Release build), <c>--against DLL</c>, <c>--cold</c>, <c>--single-thread</c> (Mesa's software renderer
+/// draws on the drawing thread alone, so busy time is the whole work of drawing, little disturbed by a loaded
+/// machine), <c>--no-build</c>.
 /// </summary>
 public static partial class RenderBench
 {
@@ -47,7 +49,7 @@ public static partial class RenderBench
     {
         int runs = 5, frames = 300;
         string? against = null, exe = null;
-        bool build = true, cold = false;
+        bool build = true, cold = false, single = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -58,8 +60,9 @@ public static partial class RenderBench
                 case "--exe": exe = Path.GetFullPath(args[++i]); build = false; break;
                 case "--no-build": build = false; break;
                 case "--cold": cold = true; break;
+                case "--single-thread": single = true; break;
                 default:
-                    Console.Error.WriteLine($"render: unknown option \"{args[i]}\"; options: --runs N, --frames N, --exe DLL, --against DLL, --cold, --no-build");
+                    Console.Error.WriteLine($"render: unknown option \"{args[i]}\"; options: --runs N, --frames N, --exe DLL, --against DLL, --cold, --single-thread, --no-build");
                     return 2;
             }
         }
@@ -82,7 +85,7 @@ public static partial class RenderBench
                         {
                             string data = Path.Combine(work, cold ? $"{buildName}-{run}-{sceneName}-{w}" : $"{buildName}-{sceneName}-{w}");
                             if (cold && Directory.Exists(data)) Directory.Delete(data, true);
-                            var figures = RunOnce(path, sceneArgs, w, h, frames, data);
+                            var figures = RunOnce(path, sceneArgs, w, h, frames, data, single);
                             if (figures == null) return 1;
                             if (run < 0) continue;
                             var key = (buildName, sceneName, w);
@@ -96,7 +99,7 @@ public static partial class RenderBench
             if (Directory.Exists(work)) Directory.Delete(work, true);
         }
         Console.Error.WriteLine();
-        Console.WriteLine($"render: {frames} frames per run, median of {runs} runs, under xvfb-run (software GL), {(cold ? "an empty data folder each run" : "data folders kept")}");
+        Console.WriteLine($"render: {frames} frames per run, median of {runs} runs, under xvfb-run (software GL{(single ? " drawing on one thread: busy time is the whole drawing work" : "")}), {(cold ? "an empty data folder each run" : "data folders kept")}");
         Console.WriteLine(against == null
             ? $"{"scene",-20} {"window",-10} {"frame median",12} {"frame p95",10} {"busy median",12} {"busy p95",9} {"first frame",12}"
             : $"{"scene",-20} {"window",-10} {"frame median",16} {"frame p95",16} {"busy median",22} {"busy p95",22} {"first frame",18}    (this / other, ratio)");
@@ -138,12 +141,12 @@ public static partial class RenderBench
             M(runs.Select(r => r.BusyP95)), M(runs.Select(r => r.FirstFrame)));
     }
 
-    private static Figures? RunOnce(string dll, string[] sceneArgs, int width, int height, int frames, string data)
+    private static Figures? RunOnce(string dll, string[] sceneArgs, int width, int height, int frames, string data, bool single)
     {
         // xvfb-run -a can race another virtual display for the same number; such a run is tried again.
         for (int attempt = 1; ; attempt++)
         {
-            var figures = TryRun(dll, sceneArgs, width, height, frames, data, out string failure);
+            var figures = TryRun(dll, sceneArgs, width, height, frames, data, single, out string failure);
             if (figures != null) return figures;
             if (attempt == 8)
             {
@@ -154,7 +157,7 @@ public static partial class RenderBench
         }
     }
 
-    private static Figures? TryRun(string dll, string[] sceneArgs, int width, int height, int frames, string data, out string failure)
+    private static Figures? TryRun(string dll, string[] sceneArgs, int width, int height, int frames, string data, bool single, out string failure)
     {
         failure = "";
         // The display number is looked for from a random start, away from the one every other xvfb-run -a tries first.
@@ -163,6 +166,9 @@ public static partial class RenderBench
         arguments.AddRange(sceneArgs);
         var info = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in arguments) info.ArgumentList.Add(a);
+        // Mesa's software renderer then rasterises on the drawing thread itself, so that the figures measure the work
+        // of drawing rather than how many of the machine's cores its threads happened to get.
+        if (single) info.Environment["LP_NUM_THREADS"] = "0";
         Process process;
         try
         {

@@ -87,8 +87,6 @@ internal static class ArtShaderSources
             float below = level - t;
             if (below < 0.0) discard;
 
-            vec3 l = normalize(-_LightDir);
-            vec3 v = normalize(_CameraPos - fragWorldPos);
             vec3 topColor = mix(base, vec3(1.0), 0.38);
             if (!gl_FrontFacing)
             {
@@ -97,6 +95,8 @@ internal static class ArtShaderSources
                 finalColor = vec4(topColor * shade, 1.0);
                 return;
             }
+            vec3 l = normalize(-_LightDir);
+            vec3 v = normalize(_CameraPos - fragWorldPos);
             vec3 n = normalize(fragNormal);
             float depth = clamp(t / max(level, 0.08), 0.0, 1.0);
             // Vivid body: only a light darkening toward the bottom and the turned-away sides, so that even a low
@@ -112,7 +112,13 @@ internal static class ArtShaderSources
             float streak = smoothstep(-0.8, -0.62, side) * (1.0 - smoothstep(-0.45, -0.28, side));
             c = mix(c, vec3(1.0), streak * front * 0.32);
             vec3 h = normalize(l + v);
-            float spec = pow(max(dot(n, h), 0.0), 48.0) * 0.6;
+            // The highlight's power of 48 as squarings (x^16 · x^32): a software GL's pow goes through a log and an exp.
+            float s2 = max(dot(n, h), 0.0);
+            s2 *= s2;
+            s2 *= s2;
+            s2 *= s2;
+            float s16 = s2 * s2;
+            float spec = s16 * s16 * s16 * 0.6;
             // The lighter line along the surface; on a low fill it stays thin, so the colour below keeps most of it.
             float bandWidth = clamp(level * 0.35, 0.02, 0.07);
             float band = 1.0 - smoothstep(bandWidth * 0.5, bandWidth, below);

@@ -70,6 +70,7 @@ public static class GlassMeshes
             return new Color(1f, 1f, 1f, 0.85f + 0.4f * top);
         });
         var mesh = data.ToMesh("Glass");
+        mesh.Triangles = BackToFront(mesh.Vertices, mesh.Triangles);
         AddBend(mesh);
         return mesh;
     }
@@ -97,6 +98,27 @@ public static class GlassMeshes
         var mesh = data.ToMesh("Liquid");
         AddBend(mesh);
         return mesh;
+    }
+
+    /// <summary>
+    /// The triangles ordered from the farthest from the camera (largest z: the camera looks along +z) to the nearest,
+    /// by their centres, so that a transparent glass drawn in mesh order shows its far wall through its near one.
+    /// </summary>
+    public static int[] BackToFront(Vector3[] vertices, int[] triangles)
+    {
+        int count = triangles.Length / 3;
+        var order = new int[count];
+        var depth = new float[count];
+        for (int t = 0; t < count; t++)
+        {
+            order[t] = t;
+            depth[t] = -(vertices[triangles[3 * t]].Z + vertices[triangles[3 * t + 1]].Z + vertices[triangles[3 * t + 2]].Z);
+        }
+        Array.Sort(depth, order);
+        var sorted = new int[triangles.Length];
+        for (int k = 0; k < count; k++)
+            for (int c = 0; c < 3; c++) sorted[3 * k + c] = triangles[3 * order[k] + c];
+        return sorted;
     }
 
     /// <summary>The bend at full weight: a point's offset, swelling most just above the middle and lifting the top.</summary>

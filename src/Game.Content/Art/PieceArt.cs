@@ -70,7 +70,8 @@ public static class PieceArt
 
     private static Material CreateGlassMaterial()
     {
-        var m = new Material(ArtShaders.PieceGlass) { Name = "Piece Glass", Transparent = true, Cull = CullMode.Off };
+        // The glass mesh lists its triangles from back to front, so both faces blend right in one pass.
+        var m = new Material(ArtShaders.PieceGlass) { Name = "Piece Glass", Transparent = true, Cull = CullMode.OffInMeshOrder };
         m.Color = new Color(0.88f, 0.95f, 1f, 0.13f);
         m.SetColor("_RimColor", new Color(1f, 1f, 1f, 0.95f));
         m.SetFloat("_RimPower", 2.4f);

@@ -57,7 +57,7 @@ public sealed partial class MeshRenderPass
         }
         else
         {
-            SetCull(mat.Cull switch { CullMode.Off => -1, CullMode.Front => 0, _ => 1 });
+            SetCull(mat.Cull switch { CullMode.Off or CullMode.OffInMeshOrder => -1, CullMode.Front => 0, _ => 1 });
             DrawMesh(gpu, material, model);
             unflushedTriangles += gpu.TriangleCount;
         }

@@ -9,4 +9,10 @@ public enum CullMode
     Front,
     /// <summary>Draw both faces; transparent meshes draw their back faces first, then their front faces.</summary>
     Off,
+    /// <summary>
+    /// Draw both faces in one pass, in the order of the mesh's triangles: for a transparent mesh whose triangles are
+    /// laid out from back to front as it is usually seen, which then blends like <see cref="Off"/> with one pass over
+    /// its vertices instead of two.
+    /// </summary>
+    OffInMeshOrder,
 }
