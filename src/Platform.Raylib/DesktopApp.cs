@@ -170,11 +170,11 @@ public sealed class DesktopApp
                 return;
             }
             // Only images of an interface that hides the world changed: that part is drawn into the copy, then shown.
-            if (!windowChanged && !options.DrawAlways && picture.ChangedArea is { } part && copy.BeginPart(part))
+            if (!windowChanged && !options.DrawAlways && picture.ChangedArea is { } area && copy.BeginRegion(area))
             {
-                drawn = FrameDrawing.Part;
-                canvas.Draw(viewport.X, viewport.Y, viewport.Width, viewport.Height, within: part);
-                copy.EndPart();
+                drawn = FrameDrawing.Region;
+                canvas.Draw(viewport.X, viewport.Y, viewport.Width, viewport.Height, within: area);
+                copy.EndRegion();
                 timing?.Charge("interface: draw a part");
                 BeginDrawing();
                 copy.Show();
@@ -243,7 +243,7 @@ public sealed class DesktopApp
                 if (screenshot != null) Console.Error.WriteLine($"{Application.ProductName}: no screenshot: the frame was not drawn");
             }
             audioUpdate();
-            timing?.EndFrame(keep: frame >= 10 && drawn is FrameDrawing.Whole or FrameDrawing.Part);
+            timing?.EndFrame(keep: frame >= 10 && drawn is FrameDrawing.Whole or FrameDrawing.Region);
 
             double busy = pacer.Now - frameStart;
             pacer.WaitForNextFrame(FrameRate(Application.TargetFrameRate, focused, minimised));

@@ -10,7 +10,7 @@ public enum FrameDrawing
     Whole,
 
     /// <summary>Only a changed part of the interface was drawn again, over a copy of the picture before.</summary>
-    Part,
+    Region,
 
     /// <summary>Not drawn, but the unchanged picture was shown again from its copy.</summary>
     Copy,

@@ -15,7 +15,7 @@ public sealed class FrameStats
     private readonly List<double> frameMs = new();
     private readonly List<double> busyMs = new();
     private readonly List<double> undrawnBusyMs = new();
-    private int drawnInPart, shownFromCopy;
+    private int drawnInRegion, shownFromCopy;
 
     /// <summary>Number of frames recorded, drawn or not.</summary>
     public int Count => frameMs.Count;
@@ -29,7 +29,7 @@ public sealed class FrameStats
     /// <summary>Records one frame: its whole interval, the part spent working (not waiting for the next frame) and how its picture was drawn.</summary>
     public void Add(double frameMilliseconds, double busyMilliseconds, FrameDrawing drawn = FrameDrawing.Whole)
     {
-        if (drawn == FrameDrawing.Part) drawnInPart++;
+        if (drawn == FrameDrawing.Region) drawnInRegion++;
         if (drawn == FrameDrawing.Copy) shownFromCopy++;
         frameMs.Add(frameMilliseconds);
         (drawn is FrameDrawing.None or FrameDrawing.Copy ? undrawnBusyMs : busyMs).Add(busyMilliseconds);
@@ -57,7 +57,7 @@ public sealed class FrameStats
     {
         string drawn = undrawnBusyMs.Count == 0 ? "every frame drawn" : string.Create(CultureInfo.InvariantCulture,
             $"{Drawn} drawn, {undrawnBusyMs.Count} not drawn (the picture unchanged; {shownFromCopy} of them shown again from its copy; busy median {Percentile(undrawnBusyMs, 0.5):F2} ms)");
-        if (drawnInPart > 0) drawn += string.Create(CultureInfo.InvariantCulture, $"; {drawnInPart} of the drawn frames drew only a changed part of the interface");
+        if (drawnInRegion > 0) drawn += string.Create(CultureInfo.InvariantCulture, $"; {drawnInRegion} of the drawn frames drew only a changed part of the interface");
         return string.Create(CultureInfo.InvariantCulture,
             $"{Application.ProductName}: {Count} frames at {width}x{height}: frame time median {Percentile(frameMs, 0.5):F2} ms, p95 {Percentile(frameMs, 0.95):F2} ms " +
             $"({1000.0 / Math.Max(1e-6, Percentile(frameMs, 0.5)):F1} fps); busy median {Percentile(busyMs, 0.5):F2} ms, p95 {Percentile(busyMs, 0.95):F2} ms, longest after the first {Longest(busyMs):F2} ms; " +

@@ -53,7 +53,7 @@ public sealed class FrameSignature
     /// Whether the part of the frame being written between two marks holds exactly what the part of the record before
     /// between two of its marks held.
     /// </summary>
-    public bool SamePart((int Words, int Objects) from, (int Words, int Objects) to, (int Words, int Objects) previousFrom, (int Words, int Objects) previousTo)
+    public bool SameSection((int Words, int Objects) from, (int Words, int Objects) to, (int Words, int Objects) previousFrom, (int Words, int Objects) previousTo)
     {
         if (previousWordCount < 0 || previousTo.Words > previousWordCount || previousTo.Objects > previousRefCount) return false;
         int words = to.Words - from.Words, objects = to.Objects - from.Objects;

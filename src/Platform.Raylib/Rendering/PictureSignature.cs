@@ -25,12 +25,12 @@ public sealed class PictureSignature
     private readonly Dictionary<string, ShaderDefinition> shaders = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> readsTime = new(StringComparer.Ordinal);
     private readonly List<UiVertex> vertices = new();
-    private List<Part> parts = new(), previousParts = new();
+    private List<Piece> pieces = new(), previousPieces = new();
     private (int Words, int Objects) worldEnd, previousWorldEnd = (-1, -1);
     private bool interfaceUnknown;
 
     /// <summary>One interface graphic's part of the record and the screen rectangle it draws in (null: not known; empty: draws nothing).</summary>
-    private readonly record struct Part((int Words, int Objects) From, (int Words, int Objects) To, Rect? Bounds);
+    private readonly record struct Piece((int Words, int Objects) From, (int Words, int Objects) To, Rect? Bounds);
 
     /// <summary>Margin in pixels added round a changed area (edges are rounded to whole pixels).</summary>
     public const int AreaMargin = 2;
@@ -64,11 +64,11 @@ public sealed class PictureSignature
         AddWorld(s, screenHidden);
         bool worldSame = !s.Differs && s.HasPrevious && s.Mark == previousWorldEnd;
         worldEnd = s.Mark;
-        parts.Clear();
+        pieces.Clear();
         interfaceUnknown = false;
         AddInterface(s, interfaceItems);
         ChangedArea = screenHidden && worldSame && !interfaceUnknown ? InterfaceArea(view) : null;
-        (parts, previousParts) = (previousParts, parts);
+        (pieces, previousPieces) = (previousPieces, pieces);
         previousWorldEnd = worldEnd;
         return s.End();
     }
@@ -83,14 +83,14 @@ public sealed class PictureSignature
 
     private (int X, int Y, int Width, int Height)? InterfaceArea(Rect view)
     {
-        if (parts.Count != previousParts.Count) return null;
+        if (pieces.Count != previousPieces.Count) return null;
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         bool any = false;
-        for (int i = 0; i < parts.Count; i++)
+        for (int i = 0; i < pieces.Count; i++)
         {
-            var now = parts[i];
-            var before = previousParts[i];
-            if (signature.SamePart(now.From, now.To, before.From, before.To)) continue;
+            var now = pieces[i];
+            var before = previousPieces[i];
+            if (signature.SameSection(now.From, now.To, before.From, before.To)) continue;
             if (now.Bounds is not Rect a || before.Bounds is not Rect b) return null;
             foreach (var r in (ReadOnlySpan<Rect>)[a, b])
             {
@@ -280,7 +280,7 @@ public sealed class PictureSignature
             var g = item.Graphic;
             var from = s.Mark;
             var bounds = AddGraphic(s, item, item.Graphic);
-            parts.Add(new Part(from, s.Mark, bounds));
+            pieces.Add(new Piece(from, s.Mark, bounds));
         }
     }
 

@@ -40,20 +40,20 @@ public sealed class ScreenCopy : IDisposable
 
     /// <summary>
     /// Starts drawing a part of the copy (window pixels: left, top, width, height): it is cleared to black and all
-    /// drawing until <see cref="EndPart"/> lands in it. False when the copy cannot be used (then nothing was started).
+    /// drawing until <see cref="EndRegion"/> lands in it. False when the copy cannot be used (then nothing was started).
     /// </summary>
-    public bool BeginPart((int X, int Y, int Width, int Height) part)
+    public bool BeginRegion((int X, int Y, int Width, int Height) area)
     {
         if (!Fits) return false;
         BeginTextureMode(copy);
-        BeginScissorMode(part.X, part.Y, part.Width, part.Height);
+        BeginScissorMode(area.X, area.Y, area.Width, area.Height);
         ClearBackground(new RL.Color(0, 0, 0, 255));
         EndScissorMode();
         return true;
     }
 
-    /// <summary>Ends the drawing started by <see cref="BeginPart"/>.</summary>
-    public void EndPart() => EndTextureMode();
+    /// <summary>Ends the drawing started by <see cref="BeginRegion"/>.</summary>
+    public void EndRegion() => EndTextureMode();
 
     /// <summary>Shows the whole copy in the window, as it is (a framebuffer blit). Call between BeginDrawing and EndDrawing.</summary>
     public void Show()

@@ -10,7 +10,7 @@ public class FrameStatsTests
     {
         var stats = new FrameStats();
         for (int i = 0; i < 5; i++) stats.Add(16.67, 12.0, FrameDrawing.Whole);
-        stats.Add(16.67, 3.0, FrameDrawing.Part);
+        stats.Add(16.67, 3.0, FrameDrawing.Region);
         for (int i = 0; i < 20; i++) stats.Add(16.67, 0.5, i % 10 == 0 ? FrameDrawing.Copy : FrameDrawing.None);
 
         string summary = stats.Summary(540, 960);

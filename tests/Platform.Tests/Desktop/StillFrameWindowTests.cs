@@ -134,9 +134,9 @@ public class StillFrameWindowTests
 
         Assert.Equal(0, app.Run("Covered"));
 
-        Assert.Equal(FrameDrawing.Part, drawn[20]);
+        Assert.Equal(FrameDrawing.Region, drawn[20]);
         Assert.All(drawn.GetRange(21, 8), d => Assert.Equal(FrameDrawing.None, d));
-        Assert.Equal(FrameDrawing.Part, drawn[29]);
+        Assert.Equal(FrameDrawing.Region, drawn[29]);
         var image = LoadImage(shot);
         try
         {
