@@ -13,8 +13,9 @@ public static class Program
             case "board": BoardBench.Run(); return 0;
             case "checker": CheckerBench.Run(); return 0;
             case "render": return RenderBench.Run(args[1..]);
+            case "idle": return IdleBench.Run(args[1..]);
             default:
-                Console.Error.WriteLine("usage: dotnet run -c Release --project bench/LiquidPop.Bench -- <objects|cube|tweens|board|checker|render>");
+                Console.Error.WriteLine("usage: dotnet run -c Release --project bench/LiquidPop.Bench -- <objects|cube|tweens|board|checker|render|idle>");
                 return 2;
         }
     }

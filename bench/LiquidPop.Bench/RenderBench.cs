@@ -195,7 +195,7 @@ public static partial class RenderBench
     [GeneratedRegex(@"frame time median (?<fm>[\d.]+) ms, p95 (?<fp>[\d.]+) ms .*busy median (?<bm>[\d.]+) ms, p95 (?<bp>[\d.]+) ms(, longest after the first [\d.]+ ms)?; first frame drawn (?<ff>[\d.]+) s")]
     private static partial Regex SummaryPattern();
 
-    private static bool Build(string root)
+    internal static bool Build(string root)
     {
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true };
         foreach (var a in new[] { "build", Path.Combine(root, "src", "LiquidPop"), "-c", "Release", "-nologo", "-v", "q" }) info.ArgumentList.Add(a);
@@ -206,7 +206,7 @@ public static partial class RenderBench
         return p.ExitCode == 0;
     }
 
-    private static string RepositoryRoot()
+    internal static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "LiquidPop.slnx"))) return dir.FullName;

@@ -15,8 +15,12 @@ namespace LiquidPop.Platform.Raylib;
 /// cameras of the screen are left out while an opaque interface picture covers the whole view), the frame is shown,
 /// audio is updated and the loop waits for the next frame (60 per second unless the game asks otherwise; at most
 /// <see cref="BackgroundFrameRate"/> while the window is not focused or is minimised, and a minimised window draws
-/// nothing). The window's size, position and full-screen state are kept in the settings (<see cref="WindowMemory"/>)
-/// and restored at the next start.
+/// nothing). A frame whose picture is the one already shown (<see cref="PictureSignature"/>) is not drawn again, as
+/// <see cref="RedrawRule"/> says; the game still runs and reads the input in it. While the interface hides the world
+/// and only images of it changed, just the part of the window they cover is drawn again, into a copy of the last
+/// picture (<see cref="ScreenCopy"/>) that is then shown whole; a still picture drawn again after a while is shown from
+/// that copy too, once there is one. The window's size, position and
+/// full-screen state are kept in the settings (<see cref="WindowMemory"/>) and restored at the next start.
 /// </summary>
 public sealed class DesktopApp
 {
@@ -58,6 +62,12 @@ public sealed class DesktopApp
     /// <summary>When it returns true before a frame, that frame is the last (a replay that has run out).</summary>
     public Func<bool>? IsFinished { get; set; }
 
+    /// <summary>Longest time a still picture goes without being drawn again, in seconds (<see cref="RedrawRule.StillRedrawSeconds"/>).</summary>
+    public double StillRedrawSeconds { get; init; } = RedrawRule.StillRedrawSeconds;
+
+    /// <summary>Called after every frame with its number (from 0) and how its picture was drawn.</summary>
+    public Action<int, FrameDrawing>? AfterFrame { get; set; }
+
     /// <summary>The content's own shaders, added to the backend's plain ones (a name already defined is replaced).</summary>
     public IEnumerable<ShaderDefinition> Shaders { get; init; } = Array.Empty<ShaderDefinition>();
 
@@ -95,7 +105,9 @@ public sealed class DesktopApp
             Screen.SetSize((int)first.Width, (int)first.Height);
             if (options.FixedStep) Rand.InitState(1);
             SceneManager.LoadScene(startScene);
-            RunLoop(startScene, pass, canvas, audio.Update, memory, timing);
+            var picture = new PictureSignature(ShaderLibrary.BuiltIns().Concat(Shaders));
+            using var copy = new ScreenCopy();
+            RunLoop(startScene, pass, canvas, picture, copy, audio.Update, memory, timing);
             if (options.Frames != null)
             {
                 var vp = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
@@ -126,21 +138,59 @@ public sealed class DesktopApp
         return WindowFailedExitCode;
     }
 
-    private void RunLoop(string startScene, MeshRenderPass pass, Ui.RaylibCanvasRenderer canvas, Action audioUpdate, WindowMemory memory, RenderTiming? timing)
+    private void RunLoop(string startScene, MeshRenderPass pass, Ui.RaylibCanvasRenderer canvas, PictureSignature picture, ScreenCopy copy, Action audioUpdate,
+        WindowMemory memory, RenderTiming? timing)
     {
         float dt = 1f / 60f;
         double previousEnd = pacer.Now;
         int frame = 0;
         var viewport = default(RL.Rectangle);
-        Action clearOnly = () => ClearBackground(new RL.Color(0, 0, 0, 255));
+        var redraw = new RedrawRule { SkipsStillFrames = !options.DrawAlways, StillSeconds = StillRedrawSeconds };
+        var window = default((bool Focused, bool Minimised, int Width, int Height, int RenderWidth, int RenderHeight));
+        bool asked = false, windowChanged = false;
+        var drawn = FrameDrawing.None;
+        double now = 0;
+        Action nothing = () => { };
+        // The frame is drawn only when its picture may differ from the one shown, or when it is asked for.
         Action render = () =>
         {
             timing?.Charge("game logic before drawing");
             bool hidden = canvas.Gather();
+            bool changed = picture.Changed(new Rect(viewport.X, viewport.Y, viewport.Width, viewport.Height), GetRenderWidth(), GetRenderHeight(), hidden,
+                pass.LightDirection, canvas.Gathered, toast.Text, toast.Alpha(now));
             timing?.Charge("interface: gather");
+            if (!redraw.ShouldDraw(changed, asked, now)) return;
+            // Drawn again only because time has passed: the copy of the same picture is shown, when there is one.
+            if (!changed && !asked && !options.DrawAlways && copy.Fits)
+            {
+                drawn = FrameDrawing.Copy;
+                BeginDrawing();
+                copy.Show();
+                timing?.Charge("interface: show the copy");
+                return;
+            }
+            // Only images of an interface that hides the world changed: that part is drawn into the copy, then shown.
+            if (!windowChanged && !options.DrawAlways && picture.ChangedArea is { } area && copy.BeginRegion(area))
+            {
+                drawn = FrameDrawing.Region;
+                canvas.Draw(viewport.X, viewport.Y, viewport.Width, viewport.Height, within: area);
+                copy.EndRegion();
+                timing?.Charge("interface: draw a part");
+                BeginDrawing();
+                copy.Show();
+                timing?.Charge("interface: show the copy");
+                return;
+            }
+            drawn = FrameDrawing.Whole;
+            BeginDrawing();
+            // The render pass clears the window itself where no camera covers it (the bars round the view).
             pass.Render(viewport, screenHidden: hidden);
             canvas.Draw(viewport.X, viewport.Y, viewport.Width, viewport.Height);
             timing?.Charge("interface: draw");
+            // The copy is kept while the interface hides the world (a part of it may be drawn again next), and of a
+            // picture drawn again unchanged (it may stay so, and is then shown from the copy).
+            if ((hidden || !changed) && !options.DrawAlways) copy.Take();
+            else copy.Invalidate();
         };
         while (true)
         {
@@ -148,6 +198,7 @@ public sealed class DesktopApp
             // A run that ends by closing still saves its last frame when a screenshot was asked for: one more frame.
             if (closing && options.ScreenshotPath == null) break;
             double frameStart = pacer.Now;
+            now = frameStart;
 
             string? screenshot = null;
             if (IsKeyPressed(RL.KeyboardKey.F11)) ToggleBorderlessWindowed();
@@ -166,28 +217,42 @@ public sealed class DesktopApp
             timing?.Start();
             // A window in the background runs slowly, and a minimised one draws nothing (the game still runs).
             bool focused = IsWindowFocused(), minimised = IsWindowMinimized();
+            // A change of the window itself (size, focus, minimised or back) is drawn whatever the picture holds.
+            var state = (focused, minimised, GetScreenWidth(), GetScreenHeight(), GetRenderWidth(), GetRenderHeight());
+            windowChanged = state != window || IsWindowResized();
+            asked = screenshot != null || windowChanged;
+            window = state;
+            drawn = FrameDrawing.None;
             if (options.ReloadEvery is int every && frame > 0 && frame % every == 0) SceneManager.LoadScene(startScene);
-            BeginDrawing();
-            // The render pass clears the window itself where no camera covers it (the bars round the view).
-            Engine.Step(step, minimised && screenshot == null ? clearOnly : render);
+            Engine.Step(step, minimised && screenshot == null ? nothing : render);
             timing?.Charge("game logic after drawing");
-            if (screenshot != null && SaveScreenshot(screenshot) && screenshot != options.ScreenshotPath)
-                toast.Show(Ui.ScreenToast.ScreenshotMessage(screenshot), pacer.Now);
-            toast.Draw(viewport, canvas.Fonts, pacer.Now);
-            var beforeShow = DateTime.UtcNow.AddSeconds(-2);
-            EndDrawing();
-            timing?.Charge("show the frame");
-            if (f12) libraryCapture?.AfterPress(beforeShow);
+            if (drawn != FrameDrawing.None)
+            {
+                if (screenshot != null && SaveScreenshot(screenshot) && screenshot != options.ScreenshotPath)
+                    toast.Show(Ui.ScreenToast.ScreenshotMessage(screenshot), now);
+                toast.Draw(viewport, canvas.Fonts, now);
+                var beforeShow = DateTime.UtcNow.AddSeconds(-2);
+                EndDrawing();
+                timing?.Charge("show the frame");
+                if (f12) libraryCapture?.AfterPress(beforeShow);
+            }
+            else
+            {
+                // Nothing is shown, but the window's events and input are still read, as EndDrawing would.
+                PollInputEvents();
+                if (screenshot != null) Console.Error.WriteLine($"{Application.ProductName}: no screenshot: the frame was not drawn");
+            }
             audioUpdate();
-            timing?.EndFrame(keep: frame >= 10);
+            timing?.EndFrame(keep: frame >= 10 && drawn is FrameDrawing.Whole or FrameDrawing.Region);
 
             double busy = pacer.Now - frameStart;
             pacer.WaitForNextFrame(FrameRate(Application.TargetFrameRate, focused, minimised));
             double end = pacer.Now;
-            stats.Add((end - previousEnd) * 1000.0, busy * 1000.0);
+            stats.Add((end - previousEnd) * 1000.0, busy * 1000.0, drawn);
             dt = options.FixedStep ? 1f / (Application.TargetFrameRate > 0 ? Application.TargetFrameRate : 60) : (float)(end - previousEnd);
             previousEnd = end;
             if (frame == 0) stats.FirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+            AfterFrame?.Invoke(frame, drawn);
             frame++;
             if (last) break;
         }

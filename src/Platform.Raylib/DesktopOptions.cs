@@ -7,14 +7,15 @@ namespace LiquidPop.Platform.Raylib;
 /// print frame-time figures), <c>--screenshot FILE</c> (save the last frame as PNG) and <c>--window WxH</c> (the
 /// window's starting size in pixels, 540x960 by default), and for measuring: <c>--fixed-step</c> (every frame advances
 /// the game by one frame's time, from a fixed random seed), <c>--render-timing</c> (where the frame time goes) and
-/// <c>--reload-every N</c> (the start scene loads again every N frames, as a change of level does).
+/// <c>--reload-every N</c> (the start scene loads again every N frames, as a change of level does) and <c>--draw-always</c>
+/// (every frame is drawn, even when its picture is the one already shown).
 /// Values may also be written <c>--option=value</c>.
 /// </summary>
 public sealed class DesktopOptions
 {
     /// <summary>The usage text printed with a command-line error.</summary>
     public static string Usage =>
-        $"usage: {Application.ProductName} [--data-dir DIR] [--scene NAME] [--frames N] [--screenshot FILE.png] [--window WIDTHxHEIGHT] [--fixed-step] [--render-timing] [--reload-every N]";
+        $"usage: {Application.ProductName} [--data-dir DIR] [--scene NAME] [--frames N] [--screenshot FILE.png] [--window WIDTHxHEIGHT] [--fixed-step] [--render-timing] [--reload-every N] [--draw-always]";
 
     /// <summary>The data folder asked for, or null for the default.</summary>
     public string? DataDirectory { get; private set; }
@@ -49,6 +50,9 @@ public sealed class DesktopOptions
     /// <summary>Frames between reloads of the start scene (<c>--reload-every N</c>, for measuring a level change), or null.</summary>
     public int? ReloadEvery { get; private set; }
 
+    /// <summary>Whether every frame is drawn, also when nothing in its picture changed (<c>--draw-always</c>).</summary>
+    public bool DrawAlways { get; private set; }
+
     /// <summary>Whether help was asked for.</summary>
     public bool Help { get; private set; }
 
@@ -63,6 +67,7 @@ public sealed class DesktopOptions
             if (arg is "-h" or "--help") { options.Help = true; continue; }
             if (arg == "--render-timing") { options.RenderTiming = true; continue; }
             if (arg == "--fixed-step") { options.FixedStep = true; continue; }
+            if (arg == "--draw-always") { options.DrawAlways = true; continue; }
             string name = arg, value;
             int eq = arg.IndexOf('=');
             if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)

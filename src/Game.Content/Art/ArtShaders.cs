@@ -21,7 +21,11 @@ public static class ArtShaders
     /// <summary>The game's shader definitions with the defaults of their uniforms.</summary>
     public static IEnumerable<ShaderDefinition> Definitions()
     {
-        var liquid = new ShaderDefinition(Liquid, ArtShaderSources.LocalVertex, ArtShaderSources.LiquidFragment, batched: false);
+        // The waves move with the time, scaled by the wave size and amplitude: a liquid at rest (wave size 0) is still.
+        var liquid = new ShaderDefinition(Liquid, ArtShaderSources.LocalVertex, ArtShaderSources.LiquidFragment, batched: false)
+        {
+            TimeStillWhileZero = ["_WaveSize", "_Amplitude"],
+        };
         liquid.ColorDefaults["_FirstColor"] = new Color(0.9f, 0.2f, 0.2f, 1f);
         liquid.ColorDefaults["_SecondColor"] = new Color(0.2f, 0.4f, 0.9f, 1f);
         liquid.FloatDefaults["_FirstValue"] = 0.5f;

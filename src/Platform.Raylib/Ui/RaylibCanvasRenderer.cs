@@ -34,6 +34,9 @@ public sealed class RaylibCanvasRenderer : IDisposable
     /// <summary>The fonts text is drawn with.</summary>
     public FontCache Fonts { get; }
 
+    /// <summary>What the last <see cref="Gather"/> gathered, in drawing order.</summary>
+    public IReadOnlyList<UiDrawItem> Gathered => items;
+
     /// <summary>How many graphics the last <see cref="Draw"/> drew.</summary>
     public int LastDrawnCount { get; private set; }
 
@@ -50,9 +53,10 @@ public sealed class RaylibCanvasRenderer : IDisposable
 
     /// <summary>
     /// Draws the canvases into the view rectangle given in window pixels (top-left origin, as raylib uses): the
-    /// letterboxed area the engine's screen is shown in.
+    /// letterboxed area the engine's screen is shown in. With <paramref name="within"/> (window pixels: left, top,
+    /// width, height) nothing is drawn outside that part.
     /// </summary>
-    public void Draw(float viewportX, float viewportY, float viewportWidth, float viewportHeight)
+    public void Draw(float viewportX, float viewportY, float viewportWidth, float viewportHeight, (int X, int Y, int Width, int Height)? within = null)
     {
         LastDrawnCount = 0;
         bool gathered = gatheredFrame == Time.FrameCount;
@@ -69,6 +73,11 @@ public sealed class RaylibCanvasRenderer : IDisposable
         BeginBlendMode(RL.BlendMode.Alpha);
         Rect? clip = null;
         bool scissor = false;
+        if (within is { } outer)
+        {
+            BeginScissorMode(outer.X, outer.Y, outer.Width, outer.Height);
+            scissor = true;
+        }
         try
         {
             foreach (var item in items)
@@ -79,10 +88,9 @@ public sealed class RaylibCanvasRenderer : IDisposable
                     if (scissor) EndScissorMode();
                     scissor = false;
                     clip = item.Clip;
-                    if (clip is { } c)
+                    if (Intersect(clip is { } c ? map.ToWindowRect(c) : null, within) is { } part)
                     {
-                        var (x, y, w, h) = map.ToWindowRect(c);
-                        BeginScissorMode(x, y, w, h);
+                        BeginScissorMode(part.X, part.Y, part.W, part.H);
                         scissor = true;
                     }
                 }
@@ -105,6 +113,16 @@ public sealed class RaylibCanvasRenderer : IDisposable
             RL.Rlgl.EnableBackfaceCulling();
             if (ownsTextures) textures.EndFrame();
         }
+    }
+
+    /// <summary>The part two window rectangles share (either may be absent: no bound); null when neither bounds.</summary>
+    private static (int X, int Y, int W, int H)? Intersect((int X, int Y, int W, int H)? a, (int X, int Y, int Width, int Height)? b)
+    {
+        if (a is not { } p) return b is { } only ? (only.X, only.Y, only.Width, only.Height) : null;
+        if (b is not { } q) return a;
+        int x0 = Math.Max(p.X, q.X), y0 = Math.Max(p.Y, q.Y);
+        int x1 = Math.Min(p.X + p.W, q.X + q.Width), y1 = Math.Min(p.Y + p.H, q.Y + q.Height);
+        return (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
     private void DrawImage(Image image, float alpha, in ViewMap map)

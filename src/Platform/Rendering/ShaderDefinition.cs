@@ -36,6 +36,13 @@ public sealed class ShaderDefinition
     /// </summary>
     public bool DrawsNothingOverTransparent { get; init; }
 
+    /// <summary>
+    /// Float properties of which any one, while zero, takes the time ("_Time") out of what the shader draws (the
+    /// time only scales with them), so a picture drawn with it can stay still. Empty: a shader that reads the time
+    /// changes with it always.
+    /// </summary>
+    public IReadOnlyList<string> TimeStillWhileZero { get; init; } = Array.Empty<string>();
+
     /// <summary>Float uniforms and the values used when a material does not set them.</summary>
     public Dictionary<string, float> FloatDefaults { get; } = new();
 

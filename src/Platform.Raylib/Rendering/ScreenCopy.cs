@@ -1,0 +1,91 @@
+using System.Runtime.InteropServices;
+using RL = Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace LiquidPop.Platform.Raylib.Rendering;
+
+/// <summary>
+/// A copy of the last picture drawn in the window, so that a frame in which only part of the interface changed can
+/// draw just that part into the copy and then show the whole copy, and a picture drawn again unchanged can be shown
+/// from it. The copy is taken from the window's picture
+/// after a frame drawn in full (a framebuffer blit, exact to the bit) and is valid until the window's size changes
+/// or a frame is drawn in full without it being taken.
+/// </summary>
+public sealed class ScreenCopy : IDisposable
+{
+    private const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, ColorBufferBit = 0x4000, Framebuffer = 0x8D40;
+    private RL.RenderTexture2D copy;
+
+    /// <summary>Whether the copy holds the picture last shown.</summary>
+    public bool Valid { get; private set; }
+
+    /// <summary>Whether the copy holds the picture last shown and has the window's size.</summary>
+    public bool Fits => Valid && copy.Texture.Width == GetRenderWidth() && copy.Texture.Height == GetRenderHeight();
+
+    /// <summary>Forgets the copy's picture (a frame was drawn in full without taking it).</summary>
+    public void Invalidate() => Valid = false;
+
+    /// <summary>Takes the window's picture drawn so far (the whole render area) into the copy. Call before EndDrawing.</summary>
+    public void Take()
+    {
+        int w = GetRenderWidth(), h = GetRenderHeight();
+        if (!Ensure(w, h)) return;
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        RL.Rlgl.BindFramebuffer(DrawFramebuffer, copy.Id);
+        BlitFramebuffer(0, 0, w, h, 0, 0, w, h, ColorBufferBit);
+        RL.Rlgl.BindFramebuffer(Framebuffer, 0);
+        Valid = true;
+    }
+
+    /// <summary>
+    /// Starts drawing a part of the copy (window pixels: left, top, width, height): it is cleared to black and all
+    /// drawing until <see cref="EndRegion"/> lands in it. False when the copy cannot be used (then nothing was started).
+    /// </summary>
+    public bool BeginRegion((int X, int Y, int Width, int Height) area)
+    {
+        if (!Fits) return false;
+        BeginTextureMode(copy);
+        BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+        ClearBackground(new RL.Color(0, 0, 0, 255));
+        EndScissorMode();
+        return true;
+    }
+
+    /// <summary>Ends the drawing started by <see cref="BeginRegion"/>.</summary>
+    public void EndRegion() => EndTextureMode();
+
+    /// <summary>Shows the whole copy in the window, as it is (a framebuffer blit). Call between BeginDrawing and EndDrawing.</summary>
+    public void Show()
+    {
+        int w = copy.Texture.Width, h = copy.Texture.Height;
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.BindFramebuffer(ReadFramebuffer, copy.Id);
+        RL.Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        BlitFramebuffer(0, 0, w, h, 0, 0, w, h, ColorBufferBit);
+        RL.Rlgl.BindFramebuffer(Framebuffer, 0);
+    }
+
+    // raylib's rlBlitFramebuffer (rlgl.h: source and destination rectangles and a buffer mask), declared here with
+    // its parameters.
+    [DllImport(RL.Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer", CallingConvention = CallingConvention.Cdecl)]
+    private static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+
+    private bool Ensure(int width, int height)
+    {
+        if (width <= 0 || height <= 0) return false;
+        if (copy.Id != 0 && copy.Texture.Width == width && copy.Texture.Height == height) return true;
+        if (copy.Id != 0) UnloadRenderTexture(copy);
+        copy = LoadRenderTexture(width, height);
+        Valid = false;
+        return copy.Id != 0;
+    }
+
+    /// <summary>Unloads the copy.</summary>
+    public void Dispose()
+    {
+        if (copy.Id != 0) UnloadRenderTexture(copy);
+        copy = default;
+        Valid = false;
+    }
+}
