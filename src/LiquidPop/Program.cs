@@ -23,6 +23,7 @@ public static class Program
     public static int Main(string[] args)
     {
         Application.ProductName = ProductName;
+        if (args.Contains("--load-timing")) LoadTiming.Enabled = true;
         // The level editor's Measure starts this program again as a worker that plays games without a window.
         if (args.Length == 1 && args[0] == EditorMeasure.WorkerOption) return EditorMeasure.RunWorker();
         // Board viewer: "--level FILE|POSITION" picks the board that "--scene Board" shows; it is checked before anything opens.
@@ -86,6 +87,7 @@ public static class Program
             Console.Error.WriteLine($"{ProductName}: {error} ({DesktopOptions.Usage})");
             return UsageExitCode;
         }
+        LoadTiming.Mark("command line");
         if (options.Help)
         {
             Console.WriteLine(DesktopOptions.Usage);
@@ -113,9 +115,11 @@ public static class Program
         string pictureStamp = $"{typeof(GameScene).Assembly.ManifestModule.ModuleVersionId:N}-{typeof(Sprite).Assembly.ManifestModule.ModuleVersionId:N}";
         PictureCache.Store = new PictureCacheFolder(Path.Combine(dataDirectory, "pictures"), pictureStamp, Console.Error.WriteLine);
         Application.TargetFrameRate = 60;
+        LoadTiming.Mark("data folder and ports");
 
         // The game: the main scene "Game" (build number 0, the start) and the levels' companion scenes.
         GameScene.Register();
+        LoadTiming.Mark("run assets");
         DemoScene.Register(buildIndex: 100);
         if (power != null) PowerShowcase.Register(power);
         bool inEditor = options.Scene == EditorScene.Name;
@@ -145,6 +149,7 @@ public static class Program
             return UsageExitCode;
         }
 
+        LoadTiming.Mark("scenes registered");
         var app = new DesktopApp(options, dataDirectory) { Shaders = ArtShaders.Definitions() };
         if (recording != null)
         {

@@ -68,6 +68,7 @@ public sealed class DesktopApp
     public int Run(string startScene)
     {
         if (!DisplayProbe.TryReach(out string reason)) return WindowFailed(reason);
+        LoadTiming.Mark("display probe");
         SetTraceLogLevel(RL.TraceLogLevel.Warning);
         SetConfigFlags(RL.ConfigFlags.ResizableWindow);
         libraryCapture = new LibraryCaptureCleanup(Environment.CurrentDirectory);
@@ -78,6 +79,7 @@ public sealed class DesktopApp
         SetExitKey(RL.KeyboardKey.Null);
         SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         memory.Restore(keepSize: options.WindowSizeGiven);
+        LoadTiming.Mark("window");
 
         var shaders = new ShaderLibrary();
         foreach (var definition in Shaders) shaders.Define(definition);
@@ -88,13 +90,16 @@ public sealed class DesktopApp
         // The interface (drawn after the cameras, into the same view) and audio belong to Ui/ and Audio/.
         var canvas = new Ui.RaylibCanvasRenderer(textures);
         var audio = new Audio.RaylibAudio();
+        LoadTiming.Mark("renderer");
         try
         {
             audio.Init();
+            LoadTiming.Mark("audio device");
             var first = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
             Screen.SetSize((int)first.Width, (int)first.Height);
             if (options.FixedStep) Rand.InitState(1);
             SceneManager.LoadScene(startScene);
+            LoadTiming.Mark("scene build");
             RunLoop(startScene, pass, canvas, audio.Update, memory, timing);
             if (options.Frames != null)
             {
@@ -102,6 +107,7 @@ public sealed class DesktopApp
                 Console.WriteLine(stats.Summary((int)vp.Width, (int)vp.Height));
             }
             if (timing != null) Console.WriteLine(timing.Table());
+            if (LoadTiming.Enabled) Console.Write(LoadTiming.Report());
         }
         finally
         {
@@ -133,15 +139,20 @@ public sealed class DesktopApp
         int frame = 0;
         var viewport = default(RL.Rectangle);
         Action nothing = () => { };
+        bool timed = true;
         Action render = () =>
         {
             timing?.Charge("game logic before drawing");
+            if (timed) LoadTiming.Mark("frame: game logic");
             bool hidden = canvas.Gather();
             timing?.Charge("interface: gather");
             pass.Render(viewport, screenHidden: hidden);
+            if (timed) LoadTiming.Mark("frame: cameras");
             canvas.Draw(viewport.X, viewport.Y, viewport.Width, viewport.Height);
             timing?.Charge("interface: draw");
+            if (timed) LoadTiming.Mark("frame: interface");
         };
+        int gen2 = GC.CollectionCount(2);
         while (true)
         {
             bool closing = WindowShouldClose() || Application.QuitRequested;
@@ -166,7 +177,14 @@ public sealed class DesktopApp
             timing?.Start();
             // A window in the background runs slowly, and a minimised one draws nothing (the game still runs).
             bool focused = IsWindowFocused(), minimised = IsWindowMinimized();
-            if (options.ReloadEvery is int every && frame > 0 && frame % every == 0) SceneManager.LoadScene(startScene);
+            if (options.ReloadEvery is int every && frame > 0 && frame % every == 0)
+            {
+                timed = LoadTiming.Enabled;
+                LoadTiming.Begin($"reload at frame {frame}");
+                gen2 = GC.CollectionCount(2);
+                SceneManager.LoadScene(startScene);
+                LoadTiming.Mark("scene teardown and build");
+            }
             BeginDrawing();
             ClearBackground(new RL.Color(0, 0, 0, 255));
             Engine.Step(step, minimised && screenshot == null ? nothing : render);
@@ -177,6 +195,12 @@ public sealed class DesktopApp
             var beforeShow = DateTime.UtcNow.AddSeconds(-2);
             EndDrawing();
             timing?.Charge("show the frame");
+            if (timed)
+            {
+                LoadTiming.Mark("frame: show");
+                if (GC.CollectionCount(2) != gen2) LoadTiming.Mark($"(full collections: {GC.CollectionCount(2) - gen2})");
+                timed = false;
+            }
             if (f12) libraryCapture?.AfterPress(beforeShow);
             audioUpdate();
             timing?.EndFrame(keep: frame >= 10);

@@ -99,6 +99,7 @@ public static class GameScene
         ArgumentNullException.ThrowIfNull(level);
         var configs = assets.Configs;
         var ui = new GameSceneUi(assets).Build(level);
+        LoadTiming.Mark("build: interface");
 
         RegisterTemplates(configs, assets.CameraFeedback);
         var board = BoardAssembly.Build(configs, level, new BoardAssembly.Options
@@ -118,6 +119,7 @@ public static class GameScene
             },
         });
 
+        LoadTiming.Mark("build: board");
         Screens.TrayFeedbackUi.Build(ui, board.Tray!);
 
         var statusObject = new GameObject("GameStatusHandler");
@@ -134,6 +136,7 @@ public static class GameScene
 
         var (powers, action) = BuildPowers(assets, ui, board.Map);
 
+        LoadTiming.Mark("build: powers");
         Last = new Parts { Ui = ui, Pool = board.Pool, MergeHandler = board.MergeHandler, Map = board.Map, Movement = board.Tray!, Status = status, Powers = powers, PowerAction = action };
         DesktopKeys.Build(ui, board.Tray!, powers, action, board.Map);
         return Last;
