@@ -186,7 +186,7 @@ public static partial class RenderBench
         return new Figures(D("fm"), D("fp"), D("bm"), D("bp"), D("ff"));
     }
 
-    [GeneratedRegex(@"frame time median (?<fm>[\d.]+) ms, p95 (?<fp>[\d.]+) ms .*busy median (?<bm>[\d.]+) ms, p95 (?<bp>[\d.]+) ms(, longest after the first [\d.]+ ms)?; first frame drawn (?<ff>[\d.]+) s")]
+    [GeneratedRegex(@"frame time median (?<fm>[\d.]+) ms, p95 (?<fp>[\d.]+) ms .*busy median (?<bm>[\d.]+) ms, p95 (?<bp>[\d.]+) ms(, longest after the first( \d+ frames)? [\d.]+ ms)?; first frame drawn (?<ff>[\d.]+) s")]
     private static partial Regex SummaryPattern();
 
     private static bool Build(string root)

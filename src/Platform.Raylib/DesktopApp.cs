@@ -58,6 +58,13 @@ public sealed class DesktopApp
     /// <summary>When it returns true before a frame, that frame is the last (a replay that has run out).</summary>
     public Func<bool>? IsFinished { get; set; }
 
+    /// <summary>
+    /// A scene (registered beforehand) drawn alone in the first frame, before the start scene is built: the start
+    /// scene is then built at the start of the second frame, behind the picture the first one left on the screen.
+    /// Null builds the start scene before the first frame.
+    /// </summary>
+    public string? StartCover { get; init; }
+
     /// <summary>The content's own shaders, added to the backend's plain ones (a name already defined is replaced).</summary>
     public IEnumerable<ShaderDefinition> Shaders { get; init; } = Array.Empty<ShaderDefinition>();
 
@@ -97,9 +104,13 @@ public sealed class DesktopApp
             LoadTiming.Mark("audio device");
             var first = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
             Screen.SetSize((int)first.Width, (int)first.Height);
-            if (options.FixedStep) Rand.InitState(1);
-            SceneManager.LoadScene(startScene);
-            LoadTiming.Mark("scene build");
+            if (StartCover != null)
+            {
+                SceneManager.LoadScene(StartCover);
+                LoadTiming.Mark("start cover");
+            }
+            else LoadStart(startScene);
+            stats.StartFrames = StartCover != null ? 2 : 1;
             RunLoop(startScene, pass, canvas, audio.Update, memory, timing);
             if (options.Frames != null)
             {
@@ -122,6 +133,14 @@ public sealed class DesktopApp
             CloseWindow();
         }
         return 0;
+    }
+
+    private void LoadStart(string startScene)
+    {
+        if (StartCover != null) LoadTiming.Begin("start scene behind the cover");
+        if (options.FixedStep) Rand.InitState(1);
+        SceneManager.LoadScene(startScene);
+        LoadTiming.Mark("scene build");
     }
 
     private int WindowFailed(string reason)
@@ -177,6 +196,11 @@ public sealed class DesktopApp
             timing?.Start();
             // A window in the background runs slowly, and a minimised one draws nothing (the game still runs).
             bool focused = IsWindowFocused(), minimised = IsWindowMinimized();
+            if (frame == 1 && StartCover != null)
+            {
+                timed = LoadTiming.Enabled;
+                LoadStart(startScene);
+            }
             if (options.ReloadEvery is int every && frame > 0 && frame % every == 0)
             {
                 timed = LoadTiming.Enabled;
@@ -211,11 +235,14 @@ public sealed class DesktopApp
             stats.Add((end - previousEnd) * 1000.0, busy * 1000.0);
             dt = options.FixedStep ? 1f / (Application.TargetFrameRate > 0 ? Application.TargetFrameRate : 60) : (float)(end - previousEnd);
             previousEnd = end;
-            if (frame == 0) stats.FirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+            if (frame == 0) stats.FirstFrameSeconds = SecondsSinceStart();
+            if (frame == stats.StartFrames - 1) stats.SceneShownSeconds = SecondsSinceStart();
             frame++;
             if (last) break;
         }
     }
+
+    private static double SecondsSinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
 
     private static void FeedInput(RL.Rectangle viewport)
     {

@@ -14,6 +14,15 @@ public sealed class FrameStats
     /// <summary>Seconds from process start to the end of the first drawn frame, once known.</summary>
     public double? FirstFrameSeconds { get; set; }
 
+    /// <summary>Seconds from process start to the end of the start scene's first drawn frame (the same as <see cref="FirstFrameSeconds"/> without a start cover).</summary>
+    public double? SceneShownSeconds { get; set; }
+
+    /// <summary>
+    /// Frames of the start: the first, and with a start cover also the one that builds the start scene. They build
+    /// what the game shows, so <see cref="Summary"/>'s longest frame is the longest after them.
+    /// </summary>
+    public int StartFrames { get; set; } = 1;
+
     /// <summary>Records one frame: its whole interval and the part spent working (not waiting for the next frame).</summary>
     public void Add(double frameMilliseconds, double busyMilliseconds)
     {
@@ -30,17 +39,17 @@ public sealed class FrameStats
         return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
     }
 
-    /// <summary>The longest of the values after the first (the first frame builds what the start scene shows).</summary>
-    public static double Longest(IReadOnlyList<double> values)
+    /// <summary>The longest of the values after the first <paramref name="skip"/> (the frames of the start, which build what the start scene shows).</summary>
+    public static double Longest(IReadOnlyList<double> values, int skip = 1)
     {
         double longest = 0;
-        for (int i = 1; i < values.Count; i++) longest = Math.Max(longest, values[i]);
+        for (int i = Math.Max(0, skip); i < values.Count; i++) longest = Math.Max(longest, values[i]);
         return longest;
     }
 
     /// <summary>The one-line summary printed after a run with a frame limit.</summary>
     public string Summary(int width, int height) => string.Create(CultureInfo.InvariantCulture,
         $"{Application.ProductName}: {Count} frames at {width}x{height}: frame time median {Percentile(frameMs, 0.5):F2} ms, p95 {Percentile(frameMs, 0.95):F2} ms " +
-        $"({1000.0 / Math.Max(1e-6, Percentile(frameMs, 0.5)):F1} fps); busy median {Percentile(busyMs, 0.5):F2} ms, p95 {Percentile(busyMs, 0.95):F2} ms, longest after the first {Longest(busyMs):F2} ms; " +
-        $"first frame drawn {FirstFrameSeconds ?? 0:F2} s after start");
+        $"({1000.0 / Math.Max(1e-6, Percentile(frameMs, 0.5)):F1} fps); busy median {Percentile(busyMs, 0.5):F2} ms, p95 {Percentile(busyMs, 0.95):F2} ms, longest after the first{(StartFrames > 1 ? $" {StartFrames} frames" : "")} {Longest(busyMs, StartFrames):F2} ms; " +
+        $"first frame drawn {FirstFrameSeconds ?? 0:F2} s after start, the start scene's {SceneShownSeconds ?? FirstFrameSeconds ?? 0:F2} s");
 }

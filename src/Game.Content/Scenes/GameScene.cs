@@ -79,6 +79,9 @@ public static class GameScene
     /// </summary>
     public static void BuildOrExplain(RunAssets assets)
     {
+        // Art made in the background at start-up is complete before anything of the scene reads it.
+        ArtPreparation.WaitUntilReady();
+        LoadTiming.Mark("build: waiting for the art");
         var check = assets.LevelSystem.CheckLevel();
         if (check.IsValid)
         {
