@@ -111,14 +111,14 @@ public sealed class DesktopApp
             }
             else LoadStart(startScene);
             stats.StartFrames = StartCover != null ? 2 : 1;
-            RunLoop(startScene, pass, canvas, audio.Update, memory, timing);
+            RunLoop(startScene, pass, textures, meshes, canvas, audio.Update, memory, timing);
             if (options.Frames != null)
             {
                 var vp = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
                 Console.WriteLine(stats.Summary((int)vp.Width, (int)vp.Height));
             }
             if (timing != null) Console.WriteLine(timing.Table());
-            if (LoadTiming.Enabled) Console.Write(LoadTiming.Report());
+            if (LoadTiming.Enabled) Console.Write(LoadTiming.Report() + $"{Application.ProductName}: longest frames after the start: {stats.LongestFrames(8)}\n");
         }
         finally
         {
@@ -151,7 +151,7 @@ public sealed class DesktopApp
         return WindowFailedExitCode;
     }
 
-    private void RunLoop(string startScene, MeshRenderPass pass, Ui.RaylibCanvasRenderer canvas, Action audioUpdate, WindowMemory memory, RenderTiming? timing)
+    private void RunLoop(string startScene, MeshRenderPass pass, TextureCache textures, MeshCache meshes, Ui.RaylibCanvasRenderer canvas, Action audioUpdate, WindowMemory memory, RenderTiming? timing)
     {
         float dt = 1f / 60f;
         double previousEnd = pacer.Now;
@@ -171,7 +171,20 @@ public sealed class DesktopApp
             timing?.Charge("interface: draw");
             if (timed) LoadTiming.Mark("frame: interface");
         };
-        int gen2 = GC.CollectionCount(2);
+        int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
+        var paused = GC.GetTotalPauseDuration();
+        int textureUploads = 0, meshUploads = 0;
+        long uploadTicks = 0;
+        void CountUploads()
+        {
+            gen0 = GC.CollectionCount(0);
+            gen1 = GC.CollectionCount(1);
+            gen2 = GC.CollectionCount(2);
+            paused = GC.GetTotalPauseDuration();
+            textureUploads = textures.Uploads;
+            meshUploads = meshes.Uploads;
+            uploadTicks = textures.UploadTicks + meshes.UploadTicks;
+        }
         while (true)
         {
             bool closing = WindowShouldClose() || Application.QuitRequested;
@@ -199,13 +212,14 @@ public sealed class DesktopApp
             if (frame == 1 && StartCover != null)
             {
                 timed = LoadTiming.Enabled;
+                CountUploads();
                 LoadStart(startScene);
             }
             if (options.ReloadEvery is int every && frame > 0 && frame % every == 0)
             {
                 timed = LoadTiming.Enabled;
+                CountUploads();
                 LoadTiming.Begin($"reload at frame {frame}");
-                gen2 = GC.CollectionCount(2);
                 SceneManager.LoadScene(startScene);
                 LoadTiming.Mark("scene teardown and build");
             }
@@ -222,7 +236,9 @@ public sealed class DesktopApp
             if (timed)
             {
                 LoadTiming.Mark("frame: show");
-                if (GC.CollectionCount(2) != gen2) LoadTiming.Mark($"(full collections: {GC.CollectionCount(2) - gen2})");
+                LoadTiming.Mark($"(collections: {GC.CollectionCount(0) - gen0} / {GC.CollectionCount(1) - gen1} / {GC.CollectionCount(2) - gen2} of generations 0 / 1 / 2, {(GC.GetTotalPauseDuration() - paused).TotalMilliseconds:F1} ms paused)");
+                double uploadMs = (textures.UploadTicks + meshes.UploadTicks - uploadTicks) * 1000.0 / Stopwatch.Frequency;
+                LoadTiming.Mark($"(uploads: {textures.Uploads - textureUploads} textures, {meshes.Uploads - meshUploads} meshes, {uploadMs:F1} ms of the frame)");
                 timed = false;
             }
             if (f12) libraryCapture?.AfterPress(beforeShow);

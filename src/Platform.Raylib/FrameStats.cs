@@ -47,6 +47,10 @@ public sealed class FrameStats
         return longest;
     }
 
+    /// <summary>The <paramref name="count"/> longest frames (busy time) after the start frames, longest first, as "frame N: X ms" (frames counted from 0).</summary>
+    public string LongestFrames(int count) => string.Join(", ", busyMs.Select((ms, i) => (ms, i)).Skip(StartFrames).OrderByDescending(f => f.ms).Take(count)
+        .Select(f => string.Create(CultureInfo.InvariantCulture, $"frame {f.i}: {f.ms:F1} ms")));
+
     /// <summary>The one-line summary printed after a run with a frame limit.</summary>
     public string Summary(int width, int height) => string.Create(CultureInfo.InvariantCulture,
         $"{Application.ProductName}: {Count} frames at {width}x{height}: frame time median {Percentile(frameMs, 0.5):F2} ms, p95 {Percentile(frameMs, 0.95):F2} ms " +

@@ -189,9 +189,9 @@ public static class GameScene
         BoardTemplates.Register(configs, cameraFeedback);
 
         float s = configs.CellSpace;
-        var markerSprite = OutlineSprite(s, 10f, MarkerColor);
-        var tutorialSprite = OutlineSprite(s, 18f, TutorialColor);
-        var ghostSprite = GhostSprite(s);
+        var markerSprite = markerSprites.Get(s);
+        var tutorialSprite = tutorialSprites.Get(s);
+        var ghostSprite = ghostSprites.Get(s);
         Templates.Register(Movement.VisualPointItem, parent =>
         {
             var marker = Marker(parent, Movement.VisualPointItem, markerSprite, -0.5f * s);
@@ -208,6 +208,11 @@ public static class GameScene
         });
         Templates.Register(Movement.TutorialPointItem, parent => Marker(parent, Movement.TutorialPointItem, tutorialSprite, -0.55f * s));
     }
+
+    // The markers' pictures depend only on the cell spacing: a reload finds the ones the build before made.
+    private static readonly RecentArt<float, Sprite> markerSprites = new(s => OutlineSprite(s, 10f, MarkerColor), capacity: 2);
+    private static readonly RecentArt<float, Sprite> tutorialSprites = new(s => OutlineSprite(s, 18f, TutorialColor), capacity: 2);
+    private static readonly RecentArt<float, Sprite> ghostSprites = new(GhostSprite, capacity: 2);
 
     /// <summary>Distance of a ghost half's centre from the marker's centre, in cells.</summary>
     private const float GhostHalfOffset = 0.19f;
