@@ -16,9 +16,13 @@ namespace LiquidPop.Content.Art;
 public static class ArtPreparation
 {
     private static Task? running;
+    private static readonly System.Collections.Concurrent.ConcurrentQueue<Exception> failures = new();
 
     /// <summary>Whether a preparation was started and has not been waited for yet.</summary>
     public static bool Pending => running != null;
+
+    /// <summary>What went wrong in the groups of the preparations so far (each failure is also written to standard error).</summary>
+    public static IReadOnlyCollection<Exception> Failures => failures;
 
     /// <summary>
     /// The groups of work: each is made in order on one worker; groups run side by side. A group holds what shares
@@ -54,8 +58,10 @@ public static class ArtPreparation
         // for the run, so the main scene's check of its own level is quick).
         () =>
         {
-            var files = ContentLevels.LoadLevelFiles();
-            if (files.Count > 0) CasualTools.LevelSystem.LevelValidator.Check(files[0], ContentConfigs.CreateGameConfigs());
+            string? first = Directory.Exists(ContentLevels.LevelsDirectory)
+                ? Directory.GetFiles(ContentLevels.LevelsDirectory, "*.json").Order(StringComparer.Ordinal).FirstOrDefault()
+                : null;
+            if (first != null) CasualTools.LevelSystem.LevelValidator.Check(Path.GetFileName(first), File.ReadAllText(first), ContentConfigs.CreateGameConfigs());
         },
         // Meshes and sounds.
         () =>
@@ -94,15 +100,22 @@ public static class ArtPreparation
     ];
 
     /// <summary>
-    /// Starts making the art on worker threads (at most <paramref name="workers"/> at once, by default one core in two
-    /// up to four); returns at once. A preparation already running is left to run.
+    /// Starts making the art of <see cref="Groups"/> on worker threads (one core in two, up to four); returns at once.
+    /// A preparation already running is left to run.
     /// </summary>
-    public static void Start(int? workers = null)
+    public static void Start() => Start(Groups, Math.Clamp(Environment.ProcessorCount / 2, 1, 4));
+
+    /// <summary>
+    /// Starts running <paramref name="groups"/> on at most <paramref name="workers"/> worker threads, each group in
+    /// order on one of them; returns at once. A preparation already running is left to run. A group that throws is
+    /// recorded in <see cref="Failures"/> and the others still run.
+    /// </summary>
+    public static void Start(IReadOnlyList<Action> groups, int workers)
     {
+        ArgumentNullException.ThrowIfNull(groups);
         if (running != null) return;
-        int count = Math.Clamp(workers ?? Environment.ProcessorCount / 2, 1, 4);
-        var queue = new System.Collections.Concurrent.ConcurrentQueue<Action>(Groups);
-        var tasks = new Task[Math.Min(count, Groups.Count)];
+        var queue = new System.Collections.Concurrent.ConcurrentQueue<Action>(groups);
+        var tasks = new Task[Math.Clamp(Math.Min(workers, groups.Count), 1, 64)];
         for (int i = 0; i < tasks.Length; i++)
             tasks[i] = Task.Factory.StartNew(() =>
             {
@@ -114,6 +127,7 @@ public static class ArtPreparation
                     }
                     catch (Exception e)
                     {
+                        failures.Enqueue(e);
                         // The piece is made again (and fails in plain view) where the scene reads it.
                         Console.Error.WriteLine($"{Application.ProductName}: preparing art in the background failed ({e.GetType().Name}: {e.Message}); it is made when it is first needed.");
                     }
