@@ -209,13 +209,15 @@ public sealed class DesktopApp
             timing?.Start();
             // A window in the background runs slowly, and a minimised one draws nothing (the game still runs).
             bool focused = IsWindowFocused(), minimised = IsWindowMinimized();
-            if (frame == 1 && StartCover != null)
+            bool startNow = frame == 1 && StartCover != null;
+            if (startNow)
             {
                 timed = LoadTiming.Enabled;
                 CountUploads();
                 LoadStart(startScene);
             }
-            if (options.ReloadEvery is int every && frame > 0 && frame % every == 0)
+            // A reload asked for in the frame that builds the start scene behind the cover would only build it twice.
+            if (options.ReloadEvery is int every && frame > 0 && frame % every == 0 && !startNow)
             {
                 timed = LoadTiming.Enabled;
                 CountUploads();
