@@ -175,7 +175,8 @@ public sealed class DesktopApp
         var paused = GC.GetTotalPauseDuration();
         int textureUploads = 0, meshUploads = 0;
         long uploadTicks = 0;
-        void CountUploads()
+        // The collections and uploads counted so far, so that a timed frame (--load-timing) reports its own.
+        void RememberCounts()
         {
             gen0 = GC.CollectionCount(0);
             gen1 = GC.CollectionCount(1);
@@ -213,14 +214,14 @@ public sealed class DesktopApp
             if (startNow)
             {
                 timed = LoadTiming.Enabled;
-                CountUploads();
+                RememberCounts();
                 LoadStart(startScene);
             }
             // A reload asked for in the frame that builds the start scene behind the cover would only build it twice.
             if (options.ReloadEvery is int every && frame > 0 && frame % every == 0 && !startNow)
             {
                 timed = LoadTiming.Enabled;
-                CountUploads();
+                RememberCounts();
                 LoadTiming.Begin($"reload at frame {frame}");
                 SceneManager.LoadScene(startScene);
                 LoadTiming.Mark("scene teardown and build");
