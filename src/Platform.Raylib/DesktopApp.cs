@@ -118,7 +118,9 @@ public sealed class DesktopApp
                 Console.WriteLine(stats.Summary((int)vp.Width, (int)vp.Height));
             }
             if (timing != null) Console.WriteLine(timing.Table());
-            if (LoadTiming.Enabled) Console.Write(LoadTiming.Report() + $"{Application.ProductName}: longest frames after the start: {stats.LongestFrames(8)}\n");
+            if (LoadTiming.Enabled)
+                Console.Write(LoadTiming.Report() + $"{Application.ProductName}: longest frames after the start: {stats.LongestFrames(8)}\n" +
+                    $"{Application.ProductName}: in all {GC.GetTotalAllocatedBytes() / 1e6:F1} MB allocated, collections {GC.CollectionCount(0)} / {GC.CollectionCount(1)} / {GC.CollectionCount(2)} of generations 0 / 1 / 2, {GC.GetTotalPauseDuration().TotalMilliseconds:F0} ms paused\n");
         }
         finally
         {
@@ -174,7 +176,7 @@ public sealed class DesktopApp
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
         var paused = GC.GetTotalPauseDuration();
         int textureUploads = 0, meshUploads = 0;
-        long uploadTicks = 0;
+        long uploadTicks = 0, allocated = GC.GetTotalAllocatedBytes();
         // The collections and uploads counted so far, so that a timed frame (--load-timing) reports its own.
         void RememberCounts()
         {
@@ -182,6 +184,7 @@ public sealed class DesktopApp
             gen1 = GC.CollectionCount(1);
             gen2 = GC.CollectionCount(2);
             paused = GC.GetTotalPauseDuration();
+            allocated = GC.GetTotalAllocatedBytes();
             textureUploads = textures.Uploads;
             meshUploads = meshes.Uploads;
             uploadTicks = textures.UploadTicks + meshes.UploadTicks;
@@ -239,10 +242,18 @@ public sealed class DesktopApp
             if (timed)
             {
                 LoadTiming.Mark("frame: show");
-                LoadTiming.Mark($"(collections: {GC.CollectionCount(0) - gen0} / {GC.CollectionCount(1) - gen1} / {GC.CollectionCount(2) - gen2} of generations 0 / 1 / 2, {(GC.GetTotalPauseDuration() - paused).TotalMilliseconds:F1} ms paused)");
+                LoadTiming.Mark($"(collections: {GC.CollectionCount(0) - gen0} / {GC.CollectionCount(1) - gen1} / {GC.CollectionCount(2) - gen2} of generations 0 / 1 / 2, {(GC.GetTotalPauseDuration() - paused).TotalMilliseconds:F1} ms paused, {(GC.GetTotalAllocatedBytes() - allocated) / 1e6:F1} MB allocated)");
                 double uploadMs = (textures.UploadTicks + meshes.UploadTicks - uploadTicks) * 1000.0 / Stopwatch.Frequency;
                 LoadTiming.Mark($"(uploads: {textures.Uploads - textureUploads} textures, {meshes.Uploads - meshUploads} meshes, {uploadMs:F1} ms of the frame)");
                 timed = false;
+            }
+            if (startNow)
+            {
+                // The start made its art and the scene (tens of megabytes, much of it garbage now) in these two frames;
+                // collecting it here, behind the cover, leaves the young generation empty for play, so the first level
+                // change does not meet a collection of what the start left.
+                GC.Collect();
+                LoadTiming.Mark("(what the start left collected)");
             }
             if (f12) libraryCapture?.AfterPress(beforeShow);
             audioUpdate();
