@@ -7,8 +7,11 @@ namespace LiquidPop.Bench;
 /// <summary>
 /// Runs the executable under a virtual display (xvfb-run, software GL) in the scenes that cost the most to draw, at
 /// the default window size and at the interface's reference size, and prints one table of the frame figures the
-/// executable reports: frame time median and 95th percentile, busy time median and 95th percentile, and the first
-/// frame's time after process start. Each case runs several times, in turn with the other cases so that a busy
+/// executable reports: frame time median and 95th percentile, busy time median and 95th percentile, the longest busy
+/// frame after the start, the first frame's time after process start and the time the start scene's first frame was
+/// drawn (later than the first frame when the game shows its loading cover first). The case "main, level changes"
+/// reloads the main scene every 60 frames, as a change of level does, so its longest frame is that of a level
+/// change. Each case runs several times, in turn with the other cases so that a busy
 /// spell of the machine spreads over all of them; the table gives the median of the runs. With
 /// <c>--against DLL</c> another build of the executable runs in the same turns, and the table sets both side by side.
 /// Each case keeps its data folder over its runs after one run that is not counted, so the first frame is that of a
@@ -23,6 +26,7 @@ public static partial class RenderBench
     private static (string Name, string[] Args)[] Scenes(string root) =>
     [
         ("main scene", ["--scene", "Game"]),
+        ("main, level changes", ["--scene", "Game", "--reload-every", "60"]),
         ("pour showcase", ["--scene", "PourShowcase"]),
         ("largest level pour", ["--scene", "PourShowcase", "--level", LargestLevel(root).ToString(CultureInfo.InvariantCulture)]),
     ];
@@ -43,7 +47,7 @@ public static partial class RenderBench
 
     private static readonly (int Width, int Height)[] Sizes = [(540, 960), (1080, 1920)];
 
-    private sealed record Figures(double FrameMedian, double FrameP95, double BusyMedian, double BusyP95, double FirstFrame);
+    private sealed record Figures(double FrameMedian, double FrameP95, double BusyMedian, double BusyP95, double FirstFrame, double SceneShown, double Longest);
 
     public static int Run(string[] args)
     {
@@ -101,8 +105,8 @@ public static partial class RenderBench
         Console.Error.WriteLine();
         Console.WriteLine($"render: {frames} frames per run, median of {runs} runs, under xvfb-run (software GL{(single ? " drawing on one thread: busy time is the whole drawing work" : "")}), {(cold ? "an empty data folder each run" : "data folders kept")}");
         Console.WriteLine(against == null
-            ? $"{"scene",-20} {"window",-10} {"frame median",12} {"frame p95",10} {"busy median",12} {"busy p95",9} {"first frame",12}"
-            : $"{"scene",-20} {"window",-10} {"frame median",16} {"frame p95",16} {"busy median",22} {"busy p95",22} {"first frame",18}    (this / other, ratio)");
+            ? $"{"scene",-20} {"window",-10} {"frame median",12} {"frame p95",10} {"busy median",12} {"busy p95",9} {"longest",9} {"first frame",12} {"scene shown",12}"
+            : $"{"scene",-20} {"window",-10} {"frame median",16} {"frame p95",16} {"busy median",22} {"busy p95",22} {"longest",22} {"first frame",18} {"scene shown",18}    (this / other, ratio)");
         foreach (var (sceneName, _) in scenes)
             foreach (var (w, h) in Sizes)
             {
@@ -111,13 +115,14 @@ public static partial class RenderBench
                 if (against == null)
                 {
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                        $"{sceneName,-20} {size,-10} {mine.FrameMedian,9:F2} ms {mine.FrameP95,7:F2} ms {mine.BusyMedian,9:F2} ms {mine.BusyP95,6:F2} ms {mine.FirstFrame,10:F2} s"));
+                        $"{sceneName,-20} {size,-10} {mine.FrameMedian,9:F2} ms {mine.FrameP95,7:F2} ms {mine.BusyMedian,9:F2} ms {mine.BusyP95,6:F2} ms {mine.Longest,6:F2} ms {mine.FirstFrame,10:F2} s {mine.SceneShown,10:F2} s"));
                     continue;
                 }
                 var other = Median(results[("other", sceneName, w)]);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"{sceneName,-20} {size,-10} {Pair(mine.FrameMedian, other.FrameMedian, 16)} {Pair(mine.FrameP95, other.FrameP95, 16)} " +
-                    $"{Pair(mine.BusyMedian, other.BusyMedian, 22, ratio: true)} {Pair(mine.BusyP95, other.BusyP95, 22, ratio: true)} {Pair(mine.FirstFrame, other.FirstFrame, 18, ratio: true, seconds: true)}"));
+                    $"{Pair(mine.BusyMedian, other.BusyMedian, 22, ratio: true)} {Pair(mine.BusyP95, other.BusyP95, 22, ratio: true)} {Pair(mine.Longest, other.Longest, 22, ratio: true)} " +
+                    $"{Pair(mine.FirstFrame, other.FirstFrame, 18, ratio: true, seconds: true)} {Pair(mine.SceneShown, other.SceneShown, 18, ratio: true, seconds: true)}"));
             }
         return 0;
     }
@@ -138,7 +143,7 @@ public static partial class RenderBench
             return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
         }
         return new Figures(M(runs.Select(r => r.FrameMedian)), M(runs.Select(r => r.FrameP95)), M(runs.Select(r => r.BusyMedian)),
-            M(runs.Select(r => r.BusyP95)), M(runs.Select(r => r.FirstFrame)));
+            M(runs.Select(r => r.BusyP95)), M(runs.Select(r => r.FirstFrame)), M(runs.Select(r => r.SceneShown)), M(runs.Select(r => r.Longest)));
     }
 
     private static Figures? RunOnce(string dll, string[] sceneArgs, int width, int height, int frames, string data, bool single)
@@ -189,10 +194,13 @@ public static partial class RenderBench
             return null;
         }
         double D(string group) => double.Parse(match.Groups[group].Value, CultureInfo.InvariantCulture);
-        return new Figures(D("fm"), D("fp"), D("bm"), D("bp"), D("ff"));
+        // A build that draws the start scene in its first frame (no start cover) gives one time for both.
+        double shown = match.Groups["ss"].Success ? D("ss") : D("ff");
+        double longest = match.Groups["lo"].Success ? D("lo") : 0;
+        return new Figures(D("fm"), D("fp"), D("bm"), D("bp"), D("ff"), shown, longest);
     }
 
-    [GeneratedRegex(@"frame time median (?<fm>[\d.]+) ms, p95 (?<fp>[\d.]+) ms .*busy median (?<bm>[\d.]+) ms, p95 (?<bp>[\d.]+) ms(, longest after the first [\d.]+ ms)?; first frame drawn (?<ff>[\d.]+) s")]
+    [GeneratedRegex(@"frame time median (?<fm>[\d.]+) ms, p95 (?<fp>[\d.]+) ms .*busy median (?<bm>[\d.]+) ms, p95 (?<bp>[\d.]+) ms(, longest after the first( \d+ frames)? (?<lo>[\d.]+) ms)?; first frame drawn (?<ff>[\d.]+) s( after start, the start scene's (?<ss>[\d.]+) s)?")]
     private static partial Regex SummaryPattern();
 
     internal static bool Build(string root)

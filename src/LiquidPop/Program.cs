@@ -23,6 +23,7 @@ public static class Program
     public static int Main(string[] args)
     {
         Application.ProductName = ProductName;
+        if (args.Contains("--load-timing")) LoadTiming.Enabled = true;
         // The level editor's Measure starts this program again as a worker that plays games without a window.
         if (args.Length == 1 && args[0] == EditorMeasure.WorkerOption) return EditorMeasure.RunWorker();
         // Board viewer: "--level FILE|POSITION" picks the board that "--scene Board" shows; it is checked before anything opens.
@@ -86,6 +87,7 @@ public static class Program
             Console.Error.WriteLine($"{ProductName}: {error} ({DesktopOptions.Usage})");
             return UsageExitCode;
         }
+        LoadTiming.Mark("command line");
         if (options.Help)
         {
             Console.WriteLine(DesktopOptions.Usage);
@@ -112,10 +114,17 @@ public static class Program
         // Pictures that are slow to paint are kept in the data folder, for this build of the content and the engine.
         string pictureStamp = $"{typeof(GameScene).Assembly.ManifestModule.ModuleVersionId:N}-{typeof(Sprite).Assembly.ManifestModule.ModuleVersionId:N}";
         PictureCache.Store = new PictureCacheFolder(Path.Combine(dataDirectory, "pictures"), pictureStamp, Console.Error.WriteLine);
+        // The main scene's art is made on worker threads while the window opens; the scene waits for it.
+        string scene = options.Scene ?? GameScene.Name;
+        bool mainScene = scene == GameScene.Name;
+        if (mainScene) ArtPreparation.Start();
         Application.TargetFrameRate = 60;
+        LoadTiming.Mark("data folder and ports");
 
         // The game: the main scene "Game" (build number 0, the start) and the levels' companion scenes.
         GameScene.Register();
+        StartCover.Register();
+        LoadTiming.Mark("run assets");
         DemoScene.Register(buildIndex: 100);
         if (power != null) PowerShowcase.Register(power);
         bool inEditor = options.Scene == EditorScene.Name;
@@ -138,14 +147,20 @@ public static class Program
             Console.Error.WriteLine($"{ProductName}: {applyError}");
             return UsageExitCode;
         }
-        string scene = options.Scene ?? GameScene.Name;
         if (!SceneManager.IsRegistered(scene))
         {
             Console.Error.WriteLine($"{ProductName}: there is no scene \"{scene}\"; known scenes: {string.Join(", ", SceneManager.RegisteredNames)}");
             return UsageExitCode;
         }
 
-        var app = new DesktopApp(options, dataDirectory) { Shaders = ArtShaders.Definitions() };
+        LoadTiming.Mark("scenes registered");
+        // The main scene starts behind its loading cover: the window shows the cover in its first frame and the scene is
+        // built in the next. A recording or a replay starts with the scene itself, frame for frame.
+        var app = new DesktopApp(options, dataDirectory)
+        {
+            Shaders = ArtShaders.Definitions(),
+            StartCover = mainScene && recording == null && record == null ? StartCover.Name : null,
+        };
         if (recording != null)
         {
             if (!SceneManager.IsRegistered(recording.Header.Scene))

@@ -68,6 +68,13 @@ public sealed class DesktopApp
     /// <summary>Called after every frame with its number (from 0) and how its picture was drawn.</summary>
     public Action<int, FrameDrawing>? AfterFrame { get; set; }
 
+    /// <summary>
+    /// A scene (registered beforehand) drawn alone in the first frame, before the start scene is built: the start
+    /// scene is then built at the start of the second frame, behind the picture the first one left on the screen.
+    /// Null builds the start scene before the first frame.
+    /// </summary>
+    public string? StartCover { get; init; }
+
     /// <summary>The content's own shaders, added to the backend's plain ones (a name already defined is replaced).</summary>
     public IEnumerable<ShaderDefinition> Shaders { get; init; } = Array.Empty<ShaderDefinition>();
 
@@ -78,6 +85,7 @@ public sealed class DesktopApp
     public int Run(string startScene)
     {
         if (!DisplayProbe.TryReach(out string reason)) return WindowFailed(reason);
+        LoadTiming.Mark("display probe");
         SetTraceLogLevel(RL.TraceLogLevel.Warning);
         SetConfigFlags(RL.ConfigFlags.ResizableWindow);
         libraryCapture = new LibraryCaptureCleanup(Environment.CurrentDirectory);
@@ -88,6 +96,7 @@ public sealed class DesktopApp
         SetExitKey(RL.KeyboardKey.Null);
         SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         memory.Restore(keepSize: options.WindowSizeGiven);
+        LoadTiming.Mark("window");
 
         var shaders = new ShaderLibrary();
         foreach (var definition in Shaders) shaders.Define(definition);
@@ -98,22 +107,32 @@ public sealed class DesktopApp
         // The interface (drawn after the cameras, into the same view) and audio belong to Ui/ and Audio/.
         var canvas = new Ui.RaylibCanvasRenderer(textures);
         var audio = new Audio.RaylibAudio();
+        LoadTiming.Mark("renderer");
         try
         {
             audio.Init();
+            LoadTiming.Mark("audio device");
             var first = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
             Screen.SetSize((int)first.Width, (int)first.Height);
-            if (options.FixedStep) Rand.InitState(1);
-            SceneManager.LoadScene(startScene);
+            if (StartCover != null)
+            {
+                SceneManager.LoadScene(StartCover);
+                LoadTiming.Mark("start cover");
+            }
+            else LoadStart(startScene);
+            stats.StartFrames = StartCover != null ? 2 : 1;
             var picture = new PictureSignature(ShaderLibrary.BuiltIns().Concat(Shaders));
             using var copy = new ScreenCopy();
-            RunLoop(startScene, pass, canvas, picture, copy, audio.Update, memory, timing);
+            RunLoop(startScene, pass, textures, meshes, canvas, picture, copy, audio.Update, memory, timing);
             if (options.Frames != null)
             {
                 var vp = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
                 Console.WriteLine(stats.Summary((int)vp.Width, (int)vp.Height));
             }
             if (timing != null) Console.WriteLine(timing.Table());
+            if (LoadTiming.Enabled)
+                Console.Write(LoadTiming.Report() + $"{Application.ProductName}: longest frames after the start: {stats.LongestFrames(8)}\n" +
+                    $"{Application.ProductName}: in all {GC.GetTotalAllocatedBytes() / 1e6:F1} MB allocated, collections {GC.CollectionCount(0)} / {GC.CollectionCount(1)} / {GC.CollectionCount(2)} of generations 0 / 1 / 2, {GC.GetTotalPauseDuration().TotalMilliseconds:F0} ms paused\n");
         }
         finally
         {
@@ -130,6 +149,14 @@ public sealed class DesktopApp
         return 0;
     }
 
+    private void LoadStart(string startScene)
+    {
+        if (StartCover != null) LoadTiming.Begin("start scene behind the cover");
+        if (options.FixedStep) Rand.InitState(1);
+        SceneManager.LoadScene(startScene);
+        LoadTiming.Mark("scene build");
+    }
+
     private int WindowFailed(string reason)
     {
         Console.Error.WriteLine(
@@ -138,8 +165,8 @@ public sealed class DesktopApp
         return WindowFailedExitCode;
     }
 
-    private void RunLoop(string startScene, MeshRenderPass pass, Ui.RaylibCanvasRenderer canvas, PictureSignature picture, ScreenCopy copy, Action audioUpdate,
-        WindowMemory memory, RenderTiming? timing)
+    private void RunLoop(string startScene, MeshRenderPass pass, TextureCache textures, MeshCache meshes, Ui.RaylibCanvasRenderer canvas,
+        PictureSignature picture, ScreenCopy copy, Action audioUpdate, WindowMemory memory, RenderTiming? timing)
     {
         float dt = 1f / 60f;
         double previousEnd = pacer.Now;
@@ -151,10 +178,12 @@ public sealed class DesktopApp
         var drawn = FrameDrawing.None;
         double now = 0;
         Action nothing = () => { };
+        bool timed = true;
         // The frame is drawn only when its picture may differ from the one shown, or when it is asked for.
         Action render = () =>
         {
             timing?.Charge("game logic before drawing");
+            if (timed) LoadTiming.Mark("frame: game logic");
             bool hidden = canvas.Gather();
             bool changed = picture.Changed(new Rect(viewport.X, viewport.Y, viewport.Width, viewport.Height), GetRenderWidth(), GetRenderHeight(), hidden,
                 pass.LightDirection, canvas.Gathered, toast.Text, toast.Alpha(now));
@@ -185,13 +214,31 @@ public sealed class DesktopApp
             BeginDrawing();
             // The render pass clears the window itself where no camera covers it (the bars round the view).
             pass.Render(viewport, screenHidden: hidden);
+            if (timed) LoadTiming.Mark("frame: cameras");
             canvas.Draw(viewport.X, viewport.Y, viewport.Width, viewport.Height);
             timing?.Charge("interface: draw");
+            if (timed) LoadTiming.Mark("frame: interface");
             // The copy is kept while the interface hides the world (a part of it may be drawn again next), and of a
             // picture drawn again unchanged (it may stay so, and is then shown from the copy).
             if ((hidden || !changed) && !options.DrawAlways) copy.Take();
             else copy.Invalidate();
         };
+        int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
+        var paused = GC.GetTotalPauseDuration();
+        int textureUploads = 0, meshUploads = 0;
+        long uploadTicks = 0, allocated = GC.GetTotalAllocatedBytes();
+        // The collections and uploads counted so far, so that a timed frame (--load-timing) reports its own.
+        void RememberCounts()
+        {
+            gen0 = GC.CollectionCount(0);
+            gen1 = GC.CollectionCount(1);
+            gen2 = GC.CollectionCount(2);
+            paused = GC.GetTotalPauseDuration();
+            allocated = GC.GetTotalAllocatedBytes();
+            textureUploads = textures.Uploads;
+            meshUploads = meshes.Uploads;
+            uploadTicks = textures.UploadTicks + meshes.UploadTicks;
+        }
         while (true)
         {
             bool closing = WindowShouldClose() || Application.QuitRequested;
@@ -223,7 +270,22 @@ public sealed class DesktopApp
             asked = screenshot != null || windowChanged;
             window = state;
             drawn = FrameDrawing.None;
-            if (options.ReloadEvery is int every && frame > 0 && frame % every == 0) SceneManager.LoadScene(startScene);
+            bool startNow = frame == 1 && StartCover != null;
+            if (startNow)
+            {
+                timed = LoadTiming.Enabled;
+                RememberCounts();
+                LoadStart(startScene);
+            }
+            // A reload asked for in the frame that builds the start scene behind the cover would only build it twice.
+            if (options.ReloadEvery is int every && frame > 0 && frame % every == 0 && !startNow)
+            {
+                timed = LoadTiming.Enabled;
+                RememberCounts();
+                LoadTiming.Begin($"reload at frame {frame}");
+                SceneManager.LoadScene(startScene);
+                LoadTiming.Mark("scene teardown and build");
+            }
             Engine.Step(step, minimised && screenshot == null ? nothing : render);
             timing?.Charge("game logic after drawing");
             if (drawn != FrameDrawing.None)
@@ -242,6 +304,22 @@ public sealed class DesktopApp
                 PollInputEvents();
                 if (screenshot != null) Console.Error.WriteLine($"{Application.ProductName}: no screenshot: the frame was not drawn");
             }
+            if (timed)
+            {
+                LoadTiming.Mark("frame: show");
+                LoadTiming.Mark($"(collections: {GC.CollectionCount(0) - gen0} / {GC.CollectionCount(1) - gen1} / {GC.CollectionCount(2) - gen2} of generations 0 / 1 / 2, {(GC.GetTotalPauseDuration() - paused).TotalMilliseconds:F1} ms paused, {(GC.GetTotalAllocatedBytes() - allocated) / 1e6:F1} MB allocated)");
+                double uploadMs = (textures.UploadTicks + meshes.UploadTicks - uploadTicks) * 1000.0 / Stopwatch.Frequency;
+                LoadTiming.Mark($"(uploads: {textures.Uploads - textureUploads} textures, {meshes.Uploads - meshUploads} meshes, {uploadMs:F1} ms of the frame)");
+                timed = false;
+            }
+            if (startNow)
+            {
+                // The start made its art and the scene (tens of megabytes, much of it garbage now) in these two frames;
+                // collecting it here, behind the cover, leaves the young generation empty for play, so the first level
+                // change does not meet a collection of what the start left.
+                GC.Collect();
+                LoadTiming.Mark("(what the start left collected)");
+            }
             audioUpdate();
             timing?.EndFrame(keep: frame >= 10 && drawn is FrameDrawing.Whole or FrameDrawing.Region);
 
@@ -251,12 +329,15 @@ public sealed class DesktopApp
             stats.Add((end - previousEnd) * 1000.0, busy * 1000.0, drawn);
             dt = options.FixedStep ? 1f / (Application.TargetFrameRate > 0 ? Application.TargetFrameRate : 60) : (float)(end - previousEnd);
             previousEnd = end;
-            if (frame == 0) stats.FirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+            if (frame == 0) stats.FirstFrameSeconds = SecondsSinceStart();
+            if (frame == stats.StartFrames - 1) stats.SceneShownSeconds = SecondsSinceStart();
             AfterFrame?.Invoke(frame, drawn);
             frame++;
             if (last) break;
         }
     }
+
+    private static double SecondsSinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
 
     private static void FeedInput(RL.Rectangle viewport)
     {

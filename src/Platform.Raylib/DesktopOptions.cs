@@ -6,7 +6,8 @@ namespace LiquidPop.Platform.Raylib;
 /// The desktop command line: <c>--data-dir DIR</c>, <c>--scene NAME</c>, <c>--frames N</c> (quit after N frames and
 /// print frame-time figures), <c>--screenshot FILE</c> (save the last frame as PNG) and <c>--window WxH</c> (the
 /// window's starting size in pixels, 540x960 by default), and for measuring: <c>--fixed-step</c> (every frame advances
-/// the game by one frame's time, from a fixed random seed), <c>--render-timing</c> (where the frame time goes) and
+/// the game by one frame's time, from a fixed random seed), <c>--render-timing</c> (where the frame time goes), <c>--load-timing</c> (where the
+/// time of the start and of every reload goes, <see cref="LoadTiming"/>),
 /// <c>--reload-every N</c> (the start scene loads again every N frames, as a change of level does) and <c>--draw-always</c>
 /// (every frame is drawn, even when its picture is the one already shown).
 /// Values may also be written <c>--option=value</c>.
@@ -15,7 +16,7 @@ public sealed class DesktopOptions
 {
     /// <summary>The usage text printed with a command-line error.</summary>
     public static string Usage =>
-        $"usage: {Application.ProductName} [--data-dir DIR] [--scene NAME] [--frames N] [--screenshot FILE.png] [--window WIDTHxHEIGHT] [--fixed-step] [--render-timing] [--reload-every N] [--draw-always]";
+        $"usage: {Application.ProductName} [--data-dir DIR] [--scene NAME] [--frames N] [--screenshot FILE.png] [--window WIDTHxHEIGHT] [--fixed-step] [--render-timing] [--load-timing] [--reload-every N] [--draw-always]";
 
     /// <summary>The data folder asked for, or null for the default.</summary>
     public string? DataDirectory { get; private set; }
@@ -68,6 +69,7 @@ public sealed class DesktopOptions
             if (arg == "--render-timing") { options.RenderTiming = true; continue; }
             if (arg == "--fixed-step") { options.FixedStep = true; continue; }
             if (arg == "--draw-always") { options.DrawAlways = true; continue; }
+            if (arg == "--load-timing") { LoadTiming.Enabled = true; continue; }
             string name = arg, value;
             int eq = arg.IndexOf('=');
             if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)

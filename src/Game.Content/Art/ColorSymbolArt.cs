@@ -109,11 +109,15 @@ public static class ColorSymbolArt
 
     private static Sprite Make(ShapeColorType type)
     {
-        var shape = Shape(type);
-        var painter = new IconPainter(Size, Size).Add(Grow(shape, Rim), RimColor).Add(shape, Color.White);
-        var texture = painter.ToTexture("symbol_" + type.ToString().ToLowerInvariant());
-        // One world unit wide at scale 1: the sprite renderer's scale sets the width.
-        return new Sprite(texture, new Rect(0, 0, Size, Size), new Vector2(0.5f, 0.5f), PixelsPerUnit(1f)) { Name = texture.Name };
+        string name = "symbol_" + type.ToString().ToLowerInvariant();
+        return PictureCache.Sprite($"symbol.{name}.{Size}", () =>
+        {
+            var shape = Shape(type);
+            var painter = new IconPainter(Size, Size).Add(Grow(shape, Rim), RimColor).Add(shape, Color.White);
+            var texture = painter.ToTexture(name);
+            // One world unit wide at scale 1: the sprite renderer's scale sets the width.
+            return new Sprite(texture, new Rect(0, 0, Size, Size), new Vector2(0.5f, 0.5f), PixelsPerUnit(1f)) { Name = texture.Name };
+        });
     }
 
     private static ShapeField Heart()

@@ -126,6 +126,10 @@ public static class MetaballArt
         return (camera, surface.Transform);
     }
 
+    // One unit quad for every surface: a reload reuses it (and its GPU copy).
+    private static Mesh SurfaceQuad => surfaceQuad ??= MeshBuilder.Quad(1f, 1f);
+    private static Mesh? surfaceQuad;
+
     /// <summary>
     /// Wires a camera rig's metaball parts: the metaball camera draws only the metaball layer, cleared to
     /// transparent, into its target texture (kept in step with the screen); the main camera stops drawing that layer;
@@ -143,7 +147,7 @@ public static class MetaballArt
         main.CullingMask &= ~ArtLayers.MetaballMask;
 
         var filter = surface.GetComponent<MeshFilter>() ?? surface.AddComponent<MeshFilter>();
-        filter.Mesh = MeshBuilder.Quad(1f, 1f);
+        filter.Mesh = SurfaceQuad;
         var renderer = surface.GetComponent<MeshRenderer>() ?? surface.AddComponent<MeshRenderer>();
         var material = new Material(ArtShaders.MetaballThreshold)
         {

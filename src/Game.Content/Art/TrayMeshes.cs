@@ -16,8 +16,23 @@ public static class TrayMeshes
     /// <summary>Half the height of the outline tiles' outer edge: (rows ÷ 2 + 1) × space.</summary>
     public static float OuterHalfHeight(int row, float space) => (row * 0.5f + 1f) * space;
 
-    /// <summary>The floor of the field, from the bottom row up to the top of the side walls.</summary>
-    public static Mesh Floor(int column, int row, float space)
+    private static readonly RecentArt<(int, int, float), Mesh> floors = new(k => BuildFloor(k.Item1, k.Item2, k.Item3));
+    private static readonly RecentArt<(int, int, float), Mesh> rims = new(k => BuildRim(k.Item1, k.Item2, k.Item3));
+    private static readonly RecentArt<(int, int, float), Mesh> shadows = new(k => BuildShadow(k.Item1, k.Item2, k.Item3));
+
+    /// <summary>The floor of the field, from the bottom row up to the top of the side walls (kept for recent sizes; not to be changed).</summary>
+    public static Mesh Floor(int column, int row, float space) => floors.Get((column, row, space));
+
+    /// <summary>
+    /// The rounded rim around the outline tiles (left, bottom and right; the top stays open), laid along the
+    /// contours of its distance from the tray's outer edge so its rounded corners stay smooth (kept for recent sizes; not to be changed).
+    /// </summary>
+    public static Mesh Rim(int column, int row, float space) => rims.Get((column, row, space));
+
+    /// <summary>A soft shadow under the tray, to be drawn behind it with transparency (kept for recent sizes; not to be changed).</summary>
+    public static Mesh Shadow(int column, int row, float space) => shadows.Get((column, row, space));
+
+    private static Mesh BuildFloor(int column, int row, float space)
     {
         float x = column * 0.5f * space + FrameMeshes.Gap + 0.02f;
         float y0 = -row * 0.5f * space - FrameMeshes.Gap - 0.02f, y1 = OuterHalfHeight(row, space);
@@ -35,11 +50,7 @@ public static class TrayMeshes
         return data.ToMesh("Field floor");
     }
 
-    /// <summary>
-    /// The rounded rim around the outline tiles (left, bottom and right; the top stays open), laid along the
-    /// contours of its distance from the tray's outer edge so its rounded corners stay smooth.
-    /// </summary>
-    public static Mesh Rim(int column, int row, float space)
+    private static Mesh BuildRim(int column, int row, float space)
     {
         float X = OuterHalfWidth(column, space), Y = OuterHalfHeight(row, space), m = FrameMeshes.Rim;
         var center = new Vector2(0f, -m * 0.5f);
@@ -96,8 +107,7 @@ public static class TrayMeshes
         return path;
     }
 
-    /// <summary>A soft shadow under the tray, to be drawn behind it with transparency.</summary>
-    public static Mesh Shadow(int column, int row, float space)
+    private static Mesh BuildShadow(int column, int row, float space)
     {
         float X = OuterHalfWidth(column, space) + FrameMeshes.Rim, Y = OuterHalfHeight(row, space);
         float bottom = -Y - FrameMeshes.Rim;

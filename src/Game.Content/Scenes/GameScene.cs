@@ -79,6 +79,9 @@ public static class GameScene
     /// </summary>
     public static void BuildOrExplain(RunAssets assets)
     {
+        // Art made in the background at start-up is complete before anything of the scene reads it.
+        ArtPreparation.WaitUntilReady();
+        LoadTiming.Mark("build: waiting for the art");
         var check = assets.LevelSystem.CheckLevel();
         if (check.IsValid)
         {
@@ -99,6 +102,7 @@ public static class GameScene
         ArgumentNullException.ThrowIfNull(level);
         var configs = assets.Configs;
         var ui = new GameSceneUi(assets).Build(level);
+        LoadTiming.Mark("build: interface");
 
         RegisterTemplates(configs, assets.CameraFeedback);
         var board = BoardAssembly.Build(configs, level, new BoardAssembly.Options
@@ -118,6 +122,7 @@ public static class GameScene
             },
         });
 
+        LoadTiming.Mark("build: board");
         Screens.TrayFeedbackUi.Build(ui, board.Tray!);
 
         var statusObject = new GameObject("GameStatusHandler");
@@ -134,6 +139,7 @@ public static class GameScene
 
         var (powers, action) = BuildPowers(assets, ui, board.Map);
 
+        LoadTiming.Mark("build: powers");
         Last = new Parts { Ui = ui, Pool = board.Pool, MergeHandler = board.MergeHandler, Map = board.Map, Movement = board.Tray!, Status = status, Powers = powers, PowerAction = action };
         DesktopKeys.Build(ui, board.Tray!, powers, action, board.Map);
         return Last;
@@ -183,9 +189,9 @@ public static class GameScene
         BoardTemplates.Register(configs, cameraFeedback);
 
         float s = configs.CellSpace;
-        var markerSprite = OutlineSprite(s, 10f, MarkerColor);
-        var tutorialSprite = OutlineSprite(s, 18f, TutorialColor);
-        var ghostSprite = GhostSprite(s);
+        var markerSprite = markerSprites.Get(s);
+        var tutorialSprite = tutorialSprites.Get(s);
+        var ghostSprite = ghostSprites.Get(s);
         Templates.Register(Movement.VisualPointItem, parent =>
         {
             var marker = Marker(parent, Movement.VisualPointItem, markerSprite, -0.5f * s);
@@ -202,6 +208,11 @@ public static class GameScene
         });
         Templates.Register(Movement.TutorialPointItem, parent => Marker(parent, Movement.TutorialPointItem, tutorialSprite, -0.55f * s));
     }
+
+    // The markers' pictures depend only on the cell spacing: a reload finds the ones the build before made.
+    private static readonly RecentArt<float, Sprite> markerSprites = new(s => OutlineSprite(s, 10f, MarkerColor), capacity: 2);
+    private static readonly RecentArt<float, Sprite> tutorialSprites = new(s => OutlineSprite(s, 18f, TutorialColor), capacity: 2);
+    private static readonly RecentArt<float, Sprite> ghostSprites = new(GhostSprite, capacity: 2);
 
     /// <summary>Distance of a ghost half's centre from the marker's centre, in cells.</summary>
     private const float GhostHalfOffset = 0.19f;

@@ -48,6 +48,14 @@ public sealed partial class GameSceneUi
         return (hud, flyers);
     }
 
+    /// <summary>The loading cover alone, opaque (see <see cref="StartCover"/>).</summary>
+    internal static CanvasGroup BuildStartCover()
+    {
+        var cover = BuildLoadingCover();
+        cover.Alpha = 1f;
+        return cover;
+    }
+
     private static CanvasGroup BuildLoadingCover()
     {
         var canvasObject = new GameObject("LoadingCanvas");

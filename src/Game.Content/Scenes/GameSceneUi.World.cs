@@ -9,6 +9,12 @@ namespace LiquidPop.Content;
 // The main scene's world objects: the camera rig, the board mask, the tap hint, the sound player and the result faces.
 public sealed partial class GameSceneUi
 {
+    // The cameras' pictures are one per run: a reload draws into the same ones, so the backend keeps their framebuffers
+    // instead of making new ones (as large as the window) at every level change. Each scene's camera clears its own
+    // before it draws.
+    private static readonly Lazy<RenderTexture> metaballTarget = new(() => new RenderTexture(540, 960, false) { Name = "Metaballs" });
+    private static readonly Lazy<RenderTexture> faceTarget = new(() => new RenderTexture(512, 512, false) { Name = "ResultFace" });
+
     private (CameraMovement, Camera, Camera, RenderTexture, GameObject) BuildCameraRig(LevelData level)
     {
         var rigObject = new GameObject("CameraRig");
@@ -21,7 +27,7 @@ public sealed partial class GameSceneUi
         mainCamera.ClearColor = Color.FromRgb24(0xDDE8FF);
         mainCamera.CullingMask = ~(1 << ResultFacesLayer);
 
-        var metaballTexture = new RenderTexture(540, 960, false) { Name = "Metaballs" };
+        var metaballTexture = metaballTarget.Value;
         var metaballObject = new GameObject("Metaball Camera", cameraObject.Transform);
         var metaballCamera = metaballObject.AddComponent<Camera>();
         metaballCamera.FieldOfView = mainCamera.FieldOfView;
@@ -97,7 +103,7 @@ public sealed partial class GameSceneUi
     {
         var holder = new GameObject("ResultFaces");
         var cameraObject = new GameObject("UICamera", holder.Transform, FaceStagePosition);
-        var target = new RenderTexture(512, 512, false) { Name = "ResultFace" };
+        var target = faceTarget.Value;
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 30f;
         camera.Aspect = 1f;

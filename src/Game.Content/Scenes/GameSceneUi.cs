@@ -49,6 +49,13 @@ public sealed partial class GameSceneUi
 
     private readonly RunAssets assets;
 
+    /// <summary>Makes the interface's own pictures now (they are otherwise made where the scene first reads them); see <see cref="Art.ArtPreparation"/>.</summary>
+    public static void PrepareArt()
+    {
+        foreach (var sprite in new[] { card, pill, shadow, barTrack, barFill, circle, ring, coin, finger, maskSprite }) _ = sprite.Value;
+        LevelScenes.PrepareBackdrops();
+    }
+
     /// <summary>An interface builder over the run's shared assets.</summary>
     public GameSceneUi(RunAssets assets) => this.assets = assets ?? throw new ArgumentNullException(nameof(assets));
 

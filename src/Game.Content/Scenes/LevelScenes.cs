@@ -96,6 +96,12 @@ public static class LevelScenes
         backdrop.LocalScale = new Vector3(s, s, 1f);
     }
 
+    /// <summary>Paints every level's backdrop now (each is otherwise painted when its level is first shown).</summary>
+    public static void PrepareBackdrops()
+    {
+        for (int n = 1; n <= Palettes.Length; n++) BackdropSprite(n);
+    }
+
     private static Sprite BackdropSprite(int number)
     {
         int key = (Math.Max(1, number) - 1) % Palettes.Length;

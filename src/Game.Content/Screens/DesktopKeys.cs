@@ -81,13 +81,16 @@ public static class DesktopKeys
         root.GetComponentsInChildren<Button>(includeInactive: true).FirstOrDefault(b => b.GameObject.Name == name)
         ?? throw new InvalidOperationException($"\"{root.Name}\" has no button named \"{name}\" for the keys to press.");
 
+    private static readonly Lazy<Sprite> targetFrame = new(() => UiSprites.RoundedRect(160, 160, 40f, Color.Clear, 14f, Color.White));
+    private static readonly Lazy<Sprite> focusFrame = new(() => UiSprites.RoundedRect(160, 160, 56f, Color.Clear, 10f, Color.White));
+
     /// <summary>The marker over the glass an armed power is aimed at from the keys: a thick amber frame round the glass, over the board's darkening.</summary>
     private static GameObject TargetMarker()
     {
         var marker = new GameObject("Power Target");
         var frame = marker.AddComponent<SpriteRenderer>();
         // 160 pixels at 100 per unit, scaled to a little more than a cell.
-        frame.Sprite = UiSprites.RoundedRect(160, 160, 40f, Color.Clear, 14f, Color.White);
+        frame.Sprite = targetFrame.Value;
         frame.Color = ScreenPalette.Amber;
         frame.SortingOrder = GameSceneUi.ShapeMaskSortingOrder + 4;
         marker.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
@@ -98,7 +101,7 @@ public static class DesktopKeys
     private static RectTransform FocusRing(Transform parent)
     {
         var ring = Rect("Power Focus", parent);
-        AddImage(ring, UiSprites.RoundedRect(160, 160, 56f, Color.Clear, 10f, Color.White), ScreenPalette.Amber);
+        AddImage(ring, focusFrame.Value, ScreenPalette.Amber);
         ring.GameObject.SetActive(false);
         return ring;
     }

@@ -234,7 +234,13 @@ public static class MenuScreen
         }
     }
 
-    private static Sprite EdgeFade(bool bottom)
+    // Made once per run: a reload of the scene finds them (and the backend its GPU copies).
+    private static readonly Lazy<Sprite> topFade = new(() => PaintEdgeFade(bottom: false));
+    private static readonly Lazy<Sprite> bottomFade = new(() => PaintEdgeFade(bottom: true));
+
+    private static Sprite EdgeFade(bool bottom) => bottom ? bottomFade.Value : topFade.Value;
+
+    private static Sprite PaintEdgeFade(bool bottom)
     {
         var tex = new Texture2D(4, 64) { Name = bottom ? "Strip Fade Bottom" : "Strip Fade Top" };
         // Opaque at the edge (row 63 for the top band, row 0 for the bottom one), clear at the other end.

@@ -29,6 +29,12 @@ public sealed class MeshCache : IDisposable
     private readonly Action<string> report;
     private long frame;
 
+    /// <summary>Meshes sent to the GPU so far (a new mesh or a new version), for <see cref="LoadTiming"/>.</summary>
+    public int Uploads { get; private set; }
+
+    /// <summary>Stopwatch ticks spent on those uploads.</summary>
+    public long UploadTicks { get; private set; }
+
     /// <summary>Creates the cache; problems with meshes go to <paramref name="report"/>.</summary>
     public MeshCache(Action<string>? report = null) => this.report = report ?? (m => Console.Error.WriteLine(m));
 
@@ -41,9 +47,12 @@ public sealed class MeshCache : IDisposable
         e.LastUsedFrame = frame;
         if (e.Version != mesh.Version)
         {
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
             Unload(e);
             e.Mesh = Build(mesh, mesh.Vertices, NormalsOf(mesh), dynamic: false);
             e.Version = mesh.Version;
+            Uploads++;
+            UploadTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
         }
         gpu = e.Mesh;
         return true;
@@ -69,8 +78,11 @@ public sealed class MeshCache : IDisposable
             mesh.ApplyBlendShapes(renderer.BlendShapeWeights, e.Positions, mesh.HasNormals ? e.Normals : Span<Vector3>.Empty);
             if (e.Version != mesh.Version)
             {
+                long start = System.Diagnostics.Stopwatch.GetTimestamp();
                 Unload(e);
                 e.Mesh = Build(mesh, e.Positions, e.Normals!, dynamic: true);
+                Uploads++;
+                UploadTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
             }
             else
             {

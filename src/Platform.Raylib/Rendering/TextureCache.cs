@@ -25,6 +25,12 @@ public sealed class TextureCache : IDisposable
     private readonly List<Texture> stale = new();
     private long frame;
 
+    /// <summary>Uploads so far (textures sent to the GPU, framebuffers made), for <see cref="LoadTiming"/>.</summary>
+    public int Uploads { get; private set; }
+
+    /// <summary>Stopwatch ticks spent on those uploads.</summary>
+    public long UploadTicks { get; private set; }
+
     /// <summary>Raylib's 1 × 1 white texture.</summary>
     public RL.Texture2D White => new() { Id = RL.Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
 
@@ -63,12 +69,15 @@ public sealed class TextureCache : IDisposable
         }
         e.LastUsedFrame = frame;
         if (e.Version == texture.Version) return e;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        Uploads++;
         if (texture is RenderTexture rt) UploadTarget(e, rt);
         else if (texture is Texture2D t2) Upload(e, t2);
         e.Version = texture.Version;
         var gpu = e.IsTarget ? e.Target.Texture : e.Texture;
         SetTextureFilter(gpu, texture.FilterMode == TextureFilterMode.Point ? RL.TextureFilter.Point : RL.TextureFilter.Bilinear);
         SetTextureWrap(gpu, texture.WrapMode == TextureWrapMode.Repeat ? RL.TextureWrap.Repeat : RL.TextureWrap.Clamp);
+        UploadTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
         return e;
     }
 

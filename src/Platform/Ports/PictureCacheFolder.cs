@@ -10,7 +10,8 @@ namespace LiquidPop.Platform;
 /// also carries the stamp of the content build that painted it: a file of another build is stale, a file that is
 /// cut short, altered or unreadable is damaged, and either is painted again and replaced (written to a temporary file
 /// and renamed over, so a crash never leaves half a file under the real name). Problems with the folder itself are
-/// reported once to the message sink and the pictures are then simply painted.
+/// reported once to the message sink and the pictures are then simply painted. Pictures may be read and kept from
+/// several threads at once.
 /// </summary>
 public sealed class PictureCacheFolder
 {
@@ -19,7 +20,8 @@ public sealed class PictureCacheFolder
     private const int HashLength = 32;
 
     private readonly Action<string> messages;
-    private bool reportedWriteProblem;
+    private int reportedWriteProblem;
+    private int hits, misses, damagedFiles, writes;
 
     /// <summary>A cache in <paramref name="folder"/> for the content build named by <paramref name="stamp"/>.</summary>
     public PictureCacheFolder(string folder, string stamp, Action<string>? messages = null)
@@ -38,13 +40,13 @@ public sealed class PictureCacheFolder
     public string Stamp { get; }
 
     /// <summary>Pictures found sound and current.</summary>
-    public int Hits { get; private set; }
+    public int Hits => Volatile.Read(ref hits);
 
     /// <summary>Pictures missing, stale or damaged.</summary>
-    public int Misses { get; private set; }
+    public int Misses => Volatile.Read(ref misses);
 
     /// <summary>Pictures whose file was damaged (a subset of <see cref="Misses"/>).</summary>
-    public int Damaged { get; private set; }
+    public int Damaged => Volatile.Read(ref damagedFiles);
 
     /// <summary>The file a key is kept in.</summary>
     public string PathOf(string key)
@@ -66,23 +68,23 @@ public sealed class PictureCacheFolder
         {
             if (!File.Exists(path))
             {
-                Misses++;
+                Interlocked.Increment(ref misses);
                 return null;
             }
             bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Misses++;
-            Damaged++;
+            Interlocked.Increment(ref misses);
+            Interlocked.Increment(ref damagedFiles);
             return null;
         }
-        var sprite = Decode(bytes, key, out bool damaged);
-        if (sprite != null) Hits++;
+        var sprite = Decode(bytes, key, out bool bad);
+        if (sprite != null) Interlocked.Increment(ref hits);
         else
         {
-            Misses++;
-            if (damaged) Damaged++;
+            Interlocked.Increment(ref misses);
+            if (bad) Interlocked.Increment(ref damagedFiles);
         }
         return sprite;
     }
@@ -92,7 +94,8 @@ public sealed class PictureCacheFolder
     {
         if (sprite.Texture is not Texture2D texture) return;
         string path = PathOf(key);
-        string temporary = path + "." + Environment.ProcessId + ".tmp";
+        // Pictures may be kept from several threads at once: every write has a temporary file of its own.
+        string temporary = $"{path}.{Environment.ProcessId}-{Interlocked.Increment(ref writes)}.tmp";
         try
         {
             Directory.CreateDirectory(Folder);
@@ -107,8 +110,7 @@ public sealed class PictureCacheFolder
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(temporary);
-            if (reportedWriteProblem) return;
-            reportedWriteProblem = true;
+            if (Interlocked.Exchange(ref reportedWriteProblem, 1) == 1) return;
             messages($"{Application.ProductName}: could not keep pictures in {Folder} ({e.Message}); they are painted at every start.");
         }
     }

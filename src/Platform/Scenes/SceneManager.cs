@@ -175,6 +175,7 @@ public static class SceneManager
         }
         untitled = null;
         active = null;
+        LoadTiming.Mark("scene teardown");
         var scene = Build(name);
         active = scene;
         return scene;

@@ -22,6 +22,25 @@ public class PictureCacheFolderTests
     }
 
     [Fact]
+    public void Pictures_kept_from_several_threads_at_once_all_come_back_sound()
+    {
+        using var folder = new TempFolder();
+        var messages = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        var cache = new PictureCacheFolder(folder.Path, "build-1", messages.Enqueue);
+        var painted = Painted();
+        // Eight workers keep the same four pictures over and over at the same time, as the start-up's art workers may.
+        Parallel.For(0, 8, new ParallelOptions { MaxDegreeOfParallelism = 8 }, worker =>
+        {
+            for (int round = 0; round < 25; round++) cache.Save($"screen.{(worker + round) % 4}", painted);
+        });
+
+        Assert.Empty(messages);
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.tmp"));
+        for (int key = 0; key < 4; key++) AssertSame(painted, cache.TryLoad($"screen.{key}")!);
+        Assert.Equal((4, 0), (cache.Hits, cache.Misses));
+    }
+
+    [Fact]
     public void A_kept_picture_comes_back_as_it_was_painted_without_painting_again()
     {
         using var folder = new TempFolder();

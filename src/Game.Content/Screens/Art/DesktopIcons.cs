@@ -20,7 +20,7 @@ public static class DesktopIcons
         Box(V(0.5f, 0.27f), new Vector2(0.15f * Size), 0.03f * Size));
 
     /// <summary>A dot, a triangle and a square: the colour symbols are shown.</summary>
-    public static Sprite ColorSymbols => colorSymbols ??= new IconPainter(Size, Size).Add(Trio(), Color.White).ToSprite("icon_color_symbols");
+    public static Sprite ColorSymbols => colorSymbols ??= Paint("icon_color_symbols", p => p.Add(Trio(), Color.White));
 
     /// <summary>The three shapes faint and struck through: the colour symbols are hidden.</summary>
     public static Sprite ColorSymbolsOff => colorSymbolsOff ??= Paint("icon_color_symbols_off", p =>
@@ -43,5 +43,6 @@ public static class DesktopIcons
         return p.Add(Subtract(body, Union(cross, buttons)), Color.White);
     });
 
-    private static Sprite Paint(string name, Func<IconPainter, IconPainter> paint) => paint(new IconPainter(Size, Size)).ToSprite(name);
+    private static Sprite Paint(string name, Func<IconPainter, IconPainter> paint) =>
+        PictureCache.Sprite($"desktop.{name}.{Size}", () => paint(new IconPainter(Size, Size)).ToSprite(name));
 }

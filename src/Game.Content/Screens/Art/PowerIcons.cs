@@ -45,7 +45,7 @@ public static class PowerIcons
         lock (made)
         {
             if (made.TryGetValue(name, out var sprite)) return sprite;
-            sprite = paint(new IconPainter(Size, Size)).ToSprite(name);
+            sprite = PictureCache.Sprite($"power.{name}.{Size}", () => paint(new IconPainter(Size, Size)).ToSprite(name));
             made[name] = sprite;
             return sprite;
         }
