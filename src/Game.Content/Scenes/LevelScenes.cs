@@ -37,7 +37,7 @@ public static class LevelScenes
     ];
 
     private static readonly Dictionary<int, Sprite> backdrops = new();
-    private static readonly Dictionary<Texture, Material> backdropMaterials = new(ReferenceEqualityComparer.Instance);
+    private static readonly Dictionary<Sprite, (Mesh Mesh, Material Material)> backdropArt = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Registers the companion scenes of <paramref name="levelCount"/> levels.</summary>
     public static void Register(int levelCount)
@@ -59,8 +59,9 @@ public static class LevelScenes
         var backdrop = new GameObject("Backdrop", rootObject.Transform);
         var sprite = BackdropSprite(number);
         var size = sprite.Size;
-        backdrop.AddComponent<MeshFilter>().Mesh = MeshBuilder.Quad(size.X, size.Y);
-        backdrop.AddComponent<MeshRenderer>().SharedMaterial = BackdropMaterial(sprite.Texture);
+        var (mesh, material) = BackdropArt(sprite);
+        backdrop.AddComponent<MeshFilter>().Mesh = mesh;
+        backdrop.AddComponent<MeshRenderer>().SharedMaterial = material;
         var (top, bottom) = PaletteOf(number);
         root.OnLoaded.AddListener(() =>
         {
@@ -72,12 +73,13 @@ public static class LevelScenes
         return root;
     }
 
-    private static Material BackdropMaterial(Texture texture)
+    /// <summary>The backdrop's quad and material for a picture, made once and kept for every later load.</summary>
+    private static (Mesh Mesh, Material Material) BackdropArt(Sprite sprite)
     {
-        if (backdropMaterials.TryGetValue(texture, out var material)) return material;
-        material = new Material(Shader.Unlit) { Name = "Backdrop", MainTexture = texture };
-        backdropMaterials[texture] = material;
-        return material;
+        if (backdropArt.TryGetValue(sprite, out var art)) return art;
+        art = (MeshBuilder.Quad(sprite.Size.X, sprite.Size.Y), new Material(Shader.Unlit) { Name = "Backdrop", MainTexture = sprite.Texture });
+        backdropArt[sprite] = art;
+        return art;
     }
 
     /// <summary>Top and bottom colour (24-bit) of a level's backdrop.</summary>
