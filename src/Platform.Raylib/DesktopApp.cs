@@ -212,6 +212,8 @@ public sealed class DesktopApp
             }
             drawn = FrameDrawing.Whole;
             BeginDrawing();
+            // The copy's blits are prepared in the last frame of the start, which the whole picture then covers.
+            if (frame == stats.StartFrames - 1 && !options.DrawAlways) copy.Prepare();
             // The render pass clears the window itself where no camera covers it (the bars round the view).
             pass.Render(viewport, screenHidden: hidden);
             if (timed) LoadTiming.Mark("frame: cameras");

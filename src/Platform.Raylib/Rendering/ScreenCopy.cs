@@ -39,6 +39,25 @@ public sealed class ScreenCopy : IDisposable
     }
 
     /// <summary>
+    /// Makes the copy for the window's size and copies one pixel each way, so that the GL prepares both blits (a
+    /// software GL compiles code for each, tens of milliseconds) in a frame of the start rather than in the first
+    /// frame that takes or shows the copy. Leaves the copy not valid. Call before the frame's drawing.
+    /// </summary>
+    public void Prepare()
+    {
+        if (!Ensure(GetRenderWidth(), GetRenderHeight())) return;
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        RL.Rlgl.BindFramebuffer(DrawFramebuffer, copy.Id);
+        BlitFramebuffer(0, 0, 1, 1, 0, 0, 1, 1, ColorBufferBit);
+        RL.Rlgl.BindFramebuffer(ReadFramebuffer, copy.Id);
+        RL.Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        BlitFramebuffer(0, 0, 1, 1, 0, 0, 1, 1, ColorBufferBit);
+        RL.Rlgl.BindFramebuffer(Framebuffer, 0);
+        Valid = false;
+    }
+
+    /// <summary>
     /// Starts drawing a part of the copy (window pixels: left, top, width, height): it is cleared to black and all
     /// drawing until <see cref="EndRegion"/> lands in it. False when the copy cannot be used (then nothing was started).
     /// </summary>
