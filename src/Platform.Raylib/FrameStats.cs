@@ -59,14 +59,6 @@ public sealed class FrameStats
         return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
     }
 
-    /// <summary>The longest of the values after the first <paramref name="skip"/> (the frames of the start, which build what the start scene shows).</summary>
-    public static double Longest(IReadOnlyList<double> values, int skip = 1)
-    {
-        double longest = 0;
-        for (int i = Math.Max(0, skip); i < values.Count; i++) longest = Math.Max(longest, values[i]);
-        return longest;
-    }
-
     /// <summary>The longest busy time of a drawn frame after the start frames.</summary>
     private double LongestAfterStart()
     {

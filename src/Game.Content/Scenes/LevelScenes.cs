@@ -36,8 +36,8 @@ public static class LevelScenes
         (0xE4F9D8, 0xFFF1C9),
     ];
 
-    private static readonly Dictionary<int, Sprite> backdrops = new();
-    private static readonly Dictionary<Sprite, (Mesh Mesh, Material Material)> backdropArt = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Each palette's backdrop (its size in world units, quad and material), made once and kept for every later load.</summary>
+    private static readonly Dictionary<int, (Vector2 Size, Mesh Quad, Material Material)> backdrops = new();
 
     /// <summary>Registers the companion scenes of <paramref name="levelCount"/> levels.</summary>
     public static void Register(int levelCount)
@@ -57,10 +57,8 @@ public static class LevelScenes
         // An opaque picture, drawn as a solid mesh: after everything in front of it, only where nothing covers it,
         // and without blending.
         var backdrop = new GameObject("Backdrop", rootObject.Transform);
-        var sprite = BackdropSprite(number);
-        var size = sprite.Size;
-        var (mesh, material) = BackdropArt(sprite);
-        backdrop.AddComponent<MeshFilter>().Mesh = mesh;
+        var (size, quad, material) = BackdropArt(number);
+        backdrop.AddComponent<MeshFilter>().Mesh = quad;
         backdrop.AddComponent<MeshRenderer>().SharedMaterial = material;
         var (top, bottom) = PaletteOf(number);
         root.OnLoaded.AddListener(() =>
@@ -73,14 +71,6 @@ public static class LevelScenes
         return root;
     }
 
-    /// <summary>The backdrop's quad and material for a picture, made once and kept for every later load.</summary>
-    private static (Mesh Mesh, Material Material) BackdropArt(Sprite sprite)
-    {
-        if (backdropArt.TryGetValue(sprite, out var art)) return art;
-        art = (MeshBuilder.Quad(sprite.Size.X, sprite.Size.Y), new Material(Shader.Unlit) { Name = "Backdrop", MainTexture = sprite.Texture });
-        backdropArt[sprite] = art;
-        return art;
-    }
 
     /// <summary>Top and bottom colour (24-bit) of a level's backdrop.</summary>
     public static (int Top, int Bottom) PaletteOf(int number) => Palettes[(Math.Max(1, number) - 1) % Palettes.Length];
@@ -101,13 +91,13 @@ public static class LevelScenes
     /// <summary>Paints every level's backdrop now (each is otherwise painted when its level is first shown).</summary>
     public static void PrepareBackdrops()
     {
-        for (int n = 1; n <= Palettes.Length; n++) BackdropSprite(n);
+        for (int n = 1; n <= Palettes.Length; n++) BackdropArt(n);
     }
 
-    private static Sprite BackdropSprite(int number)
+    private static (Vector2 Size, Mesh Quad, Material Material) BackdropArt(int number)
     {
         int key = (Math.Max(1, number) - 1) % Palettes.Length;
-        if (backdrops.TryGetValue(key, out var sprite)) return sprite;
+        if (backdrops.TryGetValue(key, out var art)) return art;
         var (topRgb, bottomRgb) = Palettes[key];
         var top = Color.FromRgb24(topRgb);
         var bottom = Color.FromRgb24(bottomRgb);
@@ -134,8 +124,10 @@ public static class LevelScenes
             }
             return c.WithAlpha(1f);
         });
-        sprite = new Sprite(tex, new Rect(0, 0, BackdropWidth, BackdropHeight), new Vector2(0.5f, 0.5f), BackdropHeight) { Name = "Backdrop" };
-        backdrops[key] = sprite;
-        return sprite;
+        // One unit high, as wide as the picture's shape.
+        var size = new Vector2((float)BackdropWidth / BackdropHeight, 1f);
+        art = (size, MeshBuilder.Quad(size.X, size.Y), new Material(Shader.Unlit) { Name = "Backdrop", MainTexture = tex });
+        backdrops[key] = art;
+        return art;
     }
 }

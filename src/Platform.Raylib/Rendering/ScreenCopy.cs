@@ -30,11 +30,7 @@ public sealed class ScreenCopy : IDisposable
     {
         int w = GetRenderWidth(), h = GetRenderHeight();
         if (!Ensure(w, h)) return;
-        RL.Rlgl.DrawRenderBatchActive();
-        RL.Rlgl.BindFramebuffer(ReadFramebuffer, 0);
-        RL.Rlgl.BindFramebuffer(DrawFramebuffer, copy.Id);
-        BlitFramebuffer(0, 0, w, h, 0, 0, w, h, ColorBufferBit);
-        RL.Rlgl.BindFramebuffer(Framebuffer, 0);
+        Blit(0, copy.Id, w, h);
         Valid = true;
     }
 
@@ -46,14 +42,8 @@ public sealed class ScreenCopy : IDisposable
     public void Prepare()
     {
         if (!Ensure(GetRenderWidth(), GetRenderHeight())) return;
-        RL.Rlgl.DrawRenderBatchActive();
-        RL.Rlgl.BindFramebuffer(ReadFramebuffer, 0);
-        RL.Rlgl.BindFramebuffer(DrawFramebuffer, copy.Id);
-        BlitFramebuffer(0, 0, 1, 1, 0, 0, 1, 1, ColorBufferBit);
-        RL.Rlgl.BindFramebuffer(ReadFramebuffer, copy.Id);
-        RL.Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        BlitFramebuffer(0, 0, 1, 1, 0, 0, 1, 1, ColorBufferBit);
-        RL.Rlgl.BindFramebuffer(Framebuffer, 0);
+        Blit(0, copy.Id, 1, 1);
+        Blit(copy.Id, 0, 1, 1);
         Valid = false;
     }
 
@@ -77,11 +67,16 @@ public sealed class ScreenCopy : IDisposable
     /// <summary>Shows the whole copy in the window, as it is (a framebuffer blit). Call between BeginDrawing and EndDrawing.</summary>
     public void Show()
     {
-        int w = copy.Texture.Width, h = copy.Texture.Height;
+        Blit(copy.Id, 0, copy.Texture.Width, copy.Texture.Height);
+    }
+
+    /// <summary>Copies the colour of the bottom-left <paramref name="width"/> × <paramref name="height"/> pixels from one framebuffer to another (0: the window's).</summary>
+    private static void Blit(uint from, uint to, int width, int height)
+    {
         RL.Rlgl.DrawRenderBatchActive();
-        RL.Rlgl.BindFramebuffer(ReadFramebuffer, copy.Id);
-        RL.Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        BlitFramebuffer(0, 0, w, h, 0, 0, w, h, ColorBufferBit);
+        RL.Rlgl.BindFramebuffer(ReadFramebuffer, from);
+        RL.Rlgl.BindFramebuffer(DrawFramebuffer, to);
+        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
         RL.Rlgl.BindFramebuffer(Framebuffer, 0);
     }
 

@@ -1,8 +1,6 @@
 using System.Numerics;
 using LiquidPop.Platform.Raylib;
 using LiquidPop.Platform.Raylib.Rendering;
-using RL = Raylib_cs;
-using static Raylib_cs.Raylib;
 
 namespace LiquidPop.Platform.Tests.Desktop;
 
@@ -21,61 +19,38 @@ public class ShaderFallbackTests
     {
         Skip.IfNot(DisplayProbe.TryReach(out string reason), $"No window can be opened: {reason}; run the tests under xvfb-run -a, as .ci/run does.");
         using var host = new HeadlessHost(screenWidth: 32, screenHeight: 32);
-        SetTraceLogLevel(RL.TraceLogLevel.None);
-        SetConfigFlags(RL.ConfigFlags.HiddenWindow);
-        InitWindow(64, 64, "shader test");
-        try
-        {
-            var messages = new List<string>();
-            var shaders = new ShaderLibrary(messages.Add);
-            shaders.Define(new ShaderDefinition("Test/Broken", Vertex, "#version 330\nout vec4 c;\nvoid main() { c = undefinedThing; }", batched: false));
-            var textures = new TextureCache();
-            var meshes = new MeshCache();
-            var pass = new MeshRenderPass(shaders, textures, meshes);
+        var messages = new List<string>();
+        using var window = new HiddenWindowPass(64, 64, "shader test", messages.Add);
+        var shaders = window.Shaders;
+        shaders.Define(new ShaderDefinition("Test/Broken", Vertex, "#version 330\nout vec4 c;\nvoid main() { c = undefinedThing; }", batched: false));
 
-            var target = new RenderTexture(32, 32);
-            var cam = new GameObject("cam", null, new Vector3(0, 0, -5)).AddComponent<Camera>();
-            cam.TargetTexture = target;
-            cam.ClearColor = Color.Black;
-            var quad = new GameObject("quad");
-            quad.AddComponent<MeshFilter>().Mesh = MeshBuilder.Quad(20f, 20f);
-            var material = new Material("Test/Broken") { Color = Color.Red };
-            quad.AddComponent<MeshRenderer>().SharedMaterial = material;
-            var unknown = new GameObject("unknown", null, new Vector3(0, 0, -1)).AddComponent<SpriteRenderer>();
-            unknown.Sprite = Sprite.Create(new Texture2D(4, 4, Color.White), 4f);
-            unknown.SharedMaterial = new Material("Test/NoSuchShader") { Transparent = true };
-            unknown.Color = new Color(0, 0, 1, 1);
-            host.Step();
+        var target = new RenderTexture(32, 32);
+        var cam = new GameObject("cam", null, new Vector3(0, 0, -5)).AddComponent<Camera>();
+        cam.TargetTexture = target;
+        cam.ClearColor = Color.Black;
+        var quad = new GameObject("quad");
+        quad.AddComponent<MeshFilter>().Mesh = MeshBuilder.Quad(20f, 20f);
+        var material = new Material("Test/Broken") { Color = Color.Red };
+        quad.AddComponent<MeshRenderer>().SharedMaterial = material;
+        var unknown = new GameObject("unknown", null, new Vector3(0, 0, -1)).AddComponent<SpriteRenderer>();
+        unknown.Sprite = Sprite.Create(new Texture2D(4, 4, Color.White), 4f);
+        unknown.SharedMaterial = new Material("Test/NoSuchShader") { Transparent = true };
+        unknown.Color = new Color(0, 0, 1, 1);
+        host.Step();
 
-            BeginDrawing();
-            pass.Render(new RL.Rectangle(0, 0, 64, 64));
-            EndDrawing();
-            BeginDrawing();
-            pass.Render(new RL.Rectangle(0, 0, 64, 64));
-            EndDrawing();
+        window.DrawFrame();
+        window.DrawFrame();
 
-            var image = LoadImageFromTexture(textures.Get(target));
-            var corner = GetImageColor(image, 2, 2);   // the broken material, drawn unlit in its colour
-            var middle = GetImageColor(image, 16, 16); // the sprite with an unknown shader, drawn as a plain sprite
-            UnloadImage(image);
-            Assert.Equal((255, 0, 0), (corner.R, corner.G, corner.B));
-            Assert.Equal((0, 0, 255), (middle.R, middle.G, middle.B));
-            Assert.Equal(2, messages.Count); // each name once, though drawn twice
-            Assert.Contains("\"Test/Broken\" failed to compile", messages[0]);
-            Assert.Contains("unlit", messages[0]);
-            Assert.Contains("\"Test/NoSuchShader\" is not known", messages[1]);
-            Assert.Equal(new[] { "Test/Broken", "Test/NoSuchShader" }, shaders.Failures);
-            foreach (var builtIn in ShaderLibrary.BuiltIns())
-                Assert.False(shaders.Get(builtIn.Name, builtIn.Batched).IsFallback, builtIn.Name + " does not build");
-
-            pass.Dispose();
-            meshes.Dispose();
-            textures.Dispose();
-            shaders.Dispose();
-        }
-        finally
-        {
-            CloseWindow();
-        }
+        var corner = window.PixelOf(target, 2, 2);   // the broken material, drawn unlit in its colour
+        var middle = window.PixelOf(target, 16, 16); // the sprite with an unknown shader, drawn as a plain sprite
+        Assert.Equal((255, 0, 0), (corner.R, corner.G, corner.B));
+        Assert.Equal((0, 0, 255), (middle.R, middle.G, middle.B));
+        Assert.Equal(2, messages.Count); // each name once, though drawn twice
+        Assert.Contains("\"Test/Broken\" failed to compile", messages[0]);
+        Assert.Contains("unlit", messages[0]);
+        Assert.Contains("\"Test/NoSuchShader\" is not known", messages[1]);
+        Assert.Equal(new[] { "Test/Broken", "Test/NoSuchShader" }, shaders.Failures);
+        foreach (var builtIn in ShaderLibrary.BuiltIns())
+            Assert.False(shaders.Get(builtIn.Name, builtIn.Batched).IsFallback, builtIn.Name + " does not build");
     }
 }
