@@ -103,7 +103,7 @@ public sealed class DesktopApp
         var textures = new TextureCache();
         var meshes = new MeshCache();
         var timing = options.RenderTiming ? new RenderTiming() : null;
-        var pass = new MeshRenderPass(shaders, textures, meshes) { Timing = timing };
+        var pass = new MeshRenderPass(shaders, textures, meshes) { Timing = timing, KeepsStillPicture = !options.DrawAlways };
         // The interface (drawn after the cameras, into the same view) and audio belong to Ui/ and Audio/.
         var canvas = new Ui.RaylibCanvasRenderer(textures);
         var audio = new Audio.RaylibAudio();

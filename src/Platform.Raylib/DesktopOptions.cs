@@ -9,7 +9,7 @@ namespace LiquidPop.Platform.Raylib;
 /// the game by one frame's time, from a fixed random seed), <c>--render-timing</c> (where the frame time goes), <c>--load-timing</c> (where the
 /// time of the start and of every reload goes, <see cref="LoadTiming"/>),
 /// <c>--reload-every N</c> (the start scene loads again every N frames, as a change of level does) and <c>--draw-always</c>
-/// (every frame is drawn, even when its picture is the one already shown).
+/// (every frame is drawn whole, even when its picture is the one already shown, its still back included).
 /// Values may also be written <c>--option=value</c>.
 /// </summary>
 public sealed class DesktopOptions
@@ -51,7 +51,7 @@ public sealed class DesktopOptions
     /// <summary>Frames between reloads of the start scene (<c>--reload-every N</c>, for measuring a level change), or null.</summary>
     public int? ReloadEvery { get; private set; }
 
-    /// <summary>Whether every frame is drawn, also when nothing in its picture changed (<c>--draw-always</c>).</summary>
+    /// <summary>Whether every frame is drawn whole, also when nothing in its picture changed, and with its still back drawn again (<c>--draw-always</c>).</summary>
     public bool DrawAlways { get; private set; }
 
     /// <summary>Whether help was asked for.</summary>

@@ -31,5 +31,6 @@ public static class CellArt
         Transparent = true,
         RenderQueue = RenderQueue.Transparent - 100,
         MainTexture = SoftPictures.Slot.Texture,
+        Still = true,
     };
 }

@@ -14,12 +14,16 @@ public static class FrameArt
 
     private static Material? solid;
     private static Material? soft;
+    private static Material? parts;
 
-    /// <summary>The frame's material: unlit, its light baked into the vertex colours.</summary>
-    public static Material Solid => solid ??= new Material(Shader.Unlit) { Name = "Frame" };
+    /// <summary>The frame's material: unlit, its light baked into the vertex colours; part of the board's still back.</summary>
+    public static Material Solid => solid ??= new Material(Shader.Unlit) { Name = "Frame", Still = true };
+
+    /// <summary>The frame's look for what stands on the board in front of the pieces (lock boxes): not part of the still back.</summary>
+    public static Material Parts => parts ??= new Material(Shader.Unlit) { Name = "Board parts" };
 
     /// <summary>The material of the frame's faded rails and soft shadows.</summary>
-    public static Material Soft => soft ??= new Material(Shader.Unlit) { Name = "Frame (soft)", Transparent = true, Cull = CullMode.Off };
+    public static Material Soft => soft ??= new Material(Shader.Unlit) { Name = "Frame (soft)", Transparent = true, Cull = CullMode.Off, Still = true };
 
     /// <summary>Builds a tile's quarter pieces and bars under <paramref name="tile"/>, for tiles <paramref name="space"/> wide.</summary>
     public static TileParts BuildTile(Transform tile, float space)

@@ -20,7 +20,7 @@ public static class LockBoxArt
         var box = new GameObject("LockBox", cell, new Vector3(space * 0.5f, -space * 0.5f, -0.02f));
         var body = new GameObject("Body", box.Transform);
         body.AddComponent<MeshFilter>().Mesh = LockBoxMeshes.Body(space);
-        body.AddComponent<MeshRenderer>().SharedMaterial = FrameArt.Solid;
+        body.AddComponent<MeshRenderer>().SharedMaterial = FrameArt.Parts;
 
         float r = space - 0.2f;
         var corners = new[] { new Vector2(-r, r), new Vector2(r, r), new Vector2(-r, -r), new Vector2(r, -r) };
@@ -28,7 +28,7 @@ public static class LockBoxArt
         {
             var rivet = new GameObject("Rivet", box.Transform, new Vector3(c.X, c.Y, -0.3f));
             rivet.AddComponent<MeshFilter>().Mesh = LockBoxMeshes.Rivet;
-            rivet.AddComponent<MeshRenderer>().SharedMaterial = FrameArt.Solid;
+            rivet.AddComponent<MeshRenderer>().SharedMaterial = FrameArt.Parts;
         }
 
         var valve = new GameObject("Valve", box.Transform, new Vector3(0f, 0.24f, LockBoxMeshes.DoorZ - 0.06f));
@@ -36,11 +36,11 @@ public static class LockBoxArt
         model.Transform.LocalScale = new Vector3(ValveScale);
         var wheel = new GameObject("Wheel", model.Transform);
         wheel.AddComponent<MeshFilter>().Mesh = LockBoxMeshes.Wheel;
-        wheel.AddComponent<MeshRenderer>().SharedMaterial = FrameArt.Solid;
+        wheel.AddComponent<MeshRenderer>().SharedMaterial = FrameArt.Parts;
 
         var plate = new GameObject("Countdown Plate", box.Transform, new Vector3(0f, -0.5f, LockBoxMeshes.DoorZ - 0.03f));
         plate.AddComponent<MeshFilter>().Mesh = LockBoxMeshes.Plate;
-        plate.AddComponent<MeshRenderer>().SharedMaterial = FrameArt.Solid;
+        plate.AddComponent<MeshRenderer>().SharedMaterial = FrameArt.Parts;
         var text = new GameObject("ValueText", box.Transform, new Vector3(0f, -0.5f, LockBoxMeshes.DoorZ - 0.08f));
         var digits = text.AddComponent<WorldDigits>();
         digits.Height = 0.36f;

@@ -126,7 +126,7 @@ public static class LevelScenes
         });
         // One unit high, as wide as the picture's shape.
         var size = new Vector2((float)BackdropWidth / BackdropHeight, 1f);
-        art = (size, MeshBuilder.Quad(size.X, size.Y), new Material(Shader.Unlit) { Name = "Backdrop", MainTexture = tex });
+        art = (size, MeshBuilder.Quad(size.X, size.Y), new Material(Shader.Unlit) { Name = "Backdrop", MainTexture = tex, Still = true });
         backdrops[key] = art;
         return art;
     }

@@ -1,11 +1,9 @@
-using System.Runtime.InteropServices;
-
 namespace LiquidPop.Platform.Raylib.Rendering;
 
 /// <summary>
 /// OpenGL's glFlush and glFinish, which raylib does not expose: the first hands the commands given so far to the GL
-/// without waiting for them, the second waits until they are done. Found in the system's GL library when first used;
-/// where they cannot be found, they do nothing.
+/// without waiting for them, the second waits until they are done. Found in the system's GL library when first used
+/// (<see cref="GlLibrary"/>); where they cannot be found, they do nothing.
 /// </summary>
 internal static unsafe class GlFlush
 {
@@ -24,14 +22,5 @@ internal static unsafe class GlFlush
         if (finish != null) finish();
     }
 
-    private static delegate* unmanaged<void> Find(string function)
-    {
-        string[] libraries = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
-        foreach (string name in libraries)
-            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, function, out var address))
-                return (delegate* unmanaged<void>)address;
-        return null;
-    }
+    private static delegate* unmanaged<void> Find(string function) => (delegate* unmanaged<void>)GlLibrary.Find(function);
 }

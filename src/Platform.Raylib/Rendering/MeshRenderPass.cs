@@ -37,6 +37,8 @@ public sealed partial class MeshRenderPass : IDisposable
     private readonly List<Color> ribbonColors = new();
     private readonly Dictionary<RenderTexture, TargetArea> targetAreas = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<(Material, Renderer), MergedRun> mergedRuns = new();
+    private readonly List<DrawItem> stillFirst = new();
+    private readonly StillPicture stillPicture;
     private RL.Material material;
     private bool materialLoaded;
     private long frameNumber;
@@ -57,6 +59,7 @@ public sealed partial class MeshRenderPass : IDisposable
         this.shaders = shaders;
         this.textures = textures;
         this.meshes = meshes;
+        stillPicture = new StillPicture(() => new RendererRecord(shaders.Definitions));
     }
 
     /// <summary>Direction the one light shines in, in world space (from the upper left, in front).</summary>
@@ -67,6 +70,15 @@ public sealed partial class MeshRenderPass : IDisposable
 
     /// <summary>Renderers drawn in the last frame, over all cameras.</summary>
     public int DrawnLastFrame { get; private set; }
+
+    /// <summary>
+    /// Whether a screen camera keeps the picture of its still renderers (<see cref="Material.Still"/>) and starts
+    /// frames from it while they stay as they were (on by default); they are drawn first either way.
+    /// </summary>
+    public bool KeepsStillPicture { get; set; } = true;
+
+    /// <summary>Whether the last frame started a screen camera from the kept picture of its still renderers (<see cref="Material.Still"/>).</summary>
+    public bool StillPictureShown { get; private set; }
 
     /// <summary>
     /// Draws all cameras: those with a target texture into it, the others into <paramref name="viewport"/> (window
@@ -83,6 +95,7 @@ public sealed partial class MeshRenderPass : IDisposable
             materialLoaded = true;
         }
         DrawnLastFrame = 0;
+        StillPictureShown = false;
         blankTargets.BeginFrame();
         unflushedTriangles = 0;
         var cameras = Camera.AllCameras;
@@ -137,7 +150,7 @@ public sealed partial class MeshRenderPass : IDisposable
             BeginScissorMode(x, y, w, h);
             baseScissor = new DrawnArea(x, GetRenderHeight() - (y + h), w, h);
             Collect(cam);
-            RenderCamera(cam);
+            RenderCamera(cam, toWindow: true);
             baseScissor = null;
             EndScissorMode();
             RL.Rlgl.Viewport(0, 0, GetRenderWidth(), GetRenderHeight());
@@ -162,8 +175,12 @@ public sealed partial class MeshRenderPass : IDisposable
         return false;
     }
 
-    /// <summary>Draws the items collected for <paramref name="cam"/> into the current target.</summary>
-    private void RenderCamera(Camera cam)
+    /// <summary>
+    /// Draws the items collected for <paramref name="cam"/> into the current target. A camera that draws into the
+    /// window (<paramref name="toWindow"/>, within <see cref="baseScissor"/>) and clears to a colour draws the
+    /// renderers of still materials first, and starts from their kept picture when they are as they were.
+    /// </summary>
+    private void RenderCamera(Camera cam, bool toWindow = false)
     {
         currentCamera = cam;
         DrawRenderBatchActive();
@@ -175,23 +192,36 @@ public sealed partial class MeshRenderPass : IDisposable
         SetMatrixProjection(Matrix4x4.Transpose(projection));
         SetMatrixModelView(Matrix4x4.Transpose(view));
 
-        switch (cam.ClearFlags)
+        int still = toWindow && baseScissor != null && cam.ClearFlags == CameraClearFlags.SolidColor ? MoveStillFirst() : 0;
+        if (!KeepsStillPicture) stillPicture.Invalidate();
+        bool stillSame = still > 0 && KeepsStillPicture && stillPicture.Same(cam, baseScissor!.Value, LightDirection, items, still);
+        int first = 0;
+        if (stillSame && stillPicture.Show(baseScissor!.Value))
         {
-            case CameraClearFlags.SolidColor:
-                ClearBackground(ToRaylib(cam.ClearColor));
-                break;
-            case CameraClearFlags.DepthOnly:
-                ColorMask(false, false, false, false);
-                ClearScreenBuffers();
-                ColorMask(true, true, true, true);
-                break;
+            SetScissor(baseScissor.Value);
+            first = still;
+            StillPictureShown = true;
+        }
+        else
+        {
+            switch (cam.ClearFlags)
+            {
+                case CameraClearFlags.SolidColor:
+                    ClearBackground(ToRaylib(cam.ClearColor));
+                    break;
+                case CameraClearFlags.DepthOnly:
+                    ColorMask(false, false, false, false);
+                    ClearScreenBuffers();
+                    ColorMask(true, true, true, true);
+                    break;
+            }
         }
 
         EnableDepthTest();
         ResetState();
-        Timing?.Charge(cam.GameObject.Name + ": set-up and clear");
+        Timing?.Charge(cam.GameObject.Name + (first > 0 ? ": still picture copied in" : ": set-up and clear"));
         var camPos = cam.Transform.Position;
-        for (int i = 0; i < items.Count; i++)
+        for (int i = first; i < items.Count; i++)
         {
             var item = items[i];
             try
@@ -231,6 +261,12 @@ public sealed partial class MeshRenderPass : IDisposable
                 FlushBatch();
                 Timing.Charge(TimingLabel(cam, item));
             }
+            if (i + 1 == still && first == 0 && stillSame)
+            {
+                stillPicture.Take(baseScissor!.Value);
+                SetScissor(baseScissor.Value);
+                Timing?.Charge(cam.GameObject.Name + ": still picture kept");
+            }
         }
         DrawnLastFrame += items.Count;
         FlushBatch();
@@ -243,6 +279,26 @@ public sealed partial class MeshRenderPass : IDisposable
         BeginBlendMode(RL.BlendMode.Alpha);
         SetMatrixProjection(savedProjection);
         SetMatrixModelView(savedModelView);
+    }
+
+    /// <summary>
+    /// Moves the collected items of still materials before all others, each group in its order; returns how many
+    /// there are.
+    /// </summary>
+    private int MoveStillFirst()
+    {
+        int count = 0;
+        for (int i = 0; i < items.Count; i++)
+            if (items[i].Material.Still) count++;
+        if (count == 0 || count == items.Count) return count;
+        stillFirst.Clear();
+        for (int i = 0; i < items.Count; i++)
+            if (items[i].Material.Still) stillFirst.Add(items[i]);
+        for (int i = 0; i < items.Count; i++)
+            if (!items[i].Material.Still) stillFirst.Add(items[i]);
+        items.Clear();
+        items.AddRange(stillFirst);
+        return count;
     }
 
     private static string TimingLabel(Camera cam, DrawItem item) =>
@@ -293,6 +349,7 @@ public sealed partial class MeshRenderPass : IDisposable
     /// <summary>Unloads the pass's own material (shaders, textures and meshes belong to their caches).</summary>
     public void Dispose()
     {
+        stillPicture.Dispose();
         if (!materialLoaded) return;
         unsafe
         {

@@ -28,6 +28,9 @@ public sealed class ShaderLibrary : IDisposable
     /// <summary>Adds or replaces a shader definition (before its first use).</summary>
     public void Define(ShaderDefinition definition) => definitions[definition.Name] = definition;
 
+    /// <summary>Every definition, the built-in ones included.</summary>
+    public IEnumerable<ShaderDefinition> Definitions => definitions.Values;
+
     /// <summary>Whether a name is defined.</summary>
     public bool IsDefined(string name) => definitions.ContainsKey(name);
 

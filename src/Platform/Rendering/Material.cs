@@ -34,6 +34,7 @@ public sealed class Material
         RenderQueue = source.RenderQueue;
         Cull = source.Cull;
         Blend = source.Blend;
+        Still = source.Still;
         floats = new MaterialPropertyList<float>(source.floats);
         colors = new MaterialPropertyList<Color>(source.colors);
         vectors = new MaterialPropertyList<Vector4>(source.vectors);
@@ -65,6 +66,15 @@ public sealed class Material
 
     /// <summary>How a transparent material blends.</summary>
     public MaterialBlend Blend { get; set; } = MaterialBlend.Alpha;
+
+    /// <summary>
+    /// Whether the material's renderers form the still back of what a camera drawing in the window shows (a
+    /// backdrop, a frame, the slots of a board): such a camera draws them before all its other renderers and keeps
+    /// their picture, so that while neither they nor the camera change, a frame starts from that picture instead of
+    /// drawing them again. They must lie behind everything else the camera draws: nothing drawn after them is hidden
+    /// by them, since their depth is not kept.
+    /// </summary>
+    public bool Still { get; set; }
 
     /// <summary>The "_Color" property (white when unset).</summary>
     public Color Color

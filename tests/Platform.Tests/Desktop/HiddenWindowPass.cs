@@ -35,6 +35,16 @@ internal sealed class HiddenWindowPass : IDisposable
         EndDrawing();
     }
 
+    /// <summary>Draws one frame like <see cref="DrawFrame"/> and returns the window's picture as drawn (origin top-left; unload it).</summary>
+    public RL.Image DrawFrameAndCapture()
+    {
+        BeginDrawing();
+        Pass.Render(new RL.Rectangle(0, 0, width, height));
+        var image = LoadImageFromScreen();
+        EndDrawing();
+        return image;
+    }
+
     /// <summary>The colour of a pixel of a camera's target texture.</summary>
     public RL.Color PixelOf(RenderTexture target, int x, int y)
     {

@@ -135,7 +135,7 @@ public static class BoardViewer
         var backdrop = new GameObject("Backdrop");
         backdrop.Transform.Position = new Vector3(0f, camera.Transform.Position.Y, depth);
         backdrop.AddComponent<MeshFilter>().Mesh = mesh;
-        backdrop.AddComponent<MeshRenderer>().SharedMaterial = new Material(Shader.Unlit) { Name = "Backdrop" };
+        backdrop.AddComponent<MeshRenderer>().SharedMaterial = new Material(Shader.Unlit) { Name = "Backdrop", Still = true };
         return backdrop;
     }
 }
