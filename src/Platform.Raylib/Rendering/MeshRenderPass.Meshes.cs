@@ -53,13 +53,13 @@ public sealed partial class MeshRenderPass
             DrawMesh(gpu, material, model);
             SetCull(1);
             DrawMesh(gpu, material, model);
-            unflushedTriangles += 2 * gpu.TriangleCount;
+            handedTriangles += 2 * gpu.TriangleCount;
         }
         else
         {
             SetCull(mat.Cull switch { CullMode.Off or CullMode.OffInMeshOrder => -1, CullMode.Front => 0, _ => 1 });
             DrawMesh(gpu, material, model);
-            unflushedTriangles += gpu.TriangleCount;
+            handedTriangles += gpu.TriangleCount;
         }
         if (shown != null && baseScissor is DrawnArea back) RL.Rlgl.Scissor(back.X, back.Y, back.Width, back.Height);
     }

@@ -13,17 +13,21 @@ namespace LiquidPop.Platform.Raylib.Rendering;
 /// change of handedness is a z mirror folded into the view matrix (and undone in the projection), so game data is
 /// never flipped. Afterwards raylib's 2D state is restored for the interface. A camera that draws into a texture
 /// and has nothing to draw clears it once and then leaves it be; a mesh whose shader draws nothing over a transparent
-/// texture is skipped while the texture it shows is such an empty target (see <see cref="BlankTargets"/>). Every
-/// <see cref="FlushTriangles"/> triangles or so the GL is flushed, so that a GL that draws on other threads (Mesa's
-/// software renderer) works on the first part of a frame while the rest is still being handed to it.
+/// texture is skipped while the texture it shows is such an empty target (see <see cref="BlankTargets"/>). Once a
+/// camera has handed the GL about <see cref="FlushShare"/> of its mesh triangles, the GL is flushed, so that a GL
+/// that draws on other threads (Mesa's software renderer) works on that part while the rest is still being handed
+/// to it; only once, as every flush makes such a GL start binning the frame afresh and wake all its threads.
 /// </summary>
 public sealed partial class MeshRenderPass : IDisposable
 {
     /// <summary>Solid unlit meshes of one material drawn one after another from this many on are drawn as one mesh.</summary>
     public const int MergeAtLeast = 8;
 
-    /// <summary>About how many mesh triangles are handed to the GL before it is flushed.</summary>
-    public const int FlushTriangles = 8000;
+    /// <summary>The share of a camera's mesh triangles after which the GL is flushed once.</summary>
+    public const float FlushShare = 0.6f;
+
+    /// <summary>A camera with fewer mesh triangles than this is not flushed on its way.</summary>
+    public const int FlushAtLeast = 4000;
 
     private static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
 
@@ -50,7 +54,7 @@ public sealed partial class MeshRenderPass : IDisposable
     private MaterialBlend? blend;
     private int depthMask = -1;
     private int cull = -2;
-    private int unflushedTriangles;
+    private int handedTriangles;
 
 
     /// <summary>Creates the pass; it needs an open window before <see cref="Render"/> is called.</summary>
@@ -97,7 +101,6 @@ public sealed partial class MeshRenderPass : IDisposable
         DrawnLastFrame = 0;
         StillPictureShown = false;
         blankTargets.BeginFrame();
-        unflushedTriangles = 0;
         var cameras = Camera.AllCameras;
         frameNumber++;
         for (int i = 0; i < cameras.Count; i++)
@@ -133,7 +136,6 @@ public sealed partial class MeshRenderPass : IDisposable
             }
             else RenderCamera(cam);
             EndTextureMode();
-            unflushedTriangles = 0;   // a change of framebuffer hands everything over
             blankTargets.Drawn(target, cam.ClearColor, blank);
             area.Frame = bounded ? frameNumber : -1;
             area.Width = width;
@@ -221,6 +223,8 @@ public sealed partial class MeshRenderPass : IDisposable
         ResetState();
         Timing?.Charge(cam.GameObject.Name + (first > 0 ? ": still picture copied in" : ": set-up and clear"));
         var camPos = cam.Transform.Position;
+        int flushAt = FlushPoint(first);
+        handedTriangles = 0;
         for (int i = first; i < items.Count; i++)
         {
             var item = items[i];
@@ -239,11 +243,11 @@ public sealed partial class MeshRenderPass : IDisposable
                             item = items[i];
                         }
                         else DrawMeshItem(item, camPos);
-                        if (unflushedTriangles >= FlushTriangles)
+                        if (handedTriangles >= flushAt)
                         {
                             FlushBatch();
                             GlFlush.Run();
-                            unflushedTriangles = 0;
+                            flushAt = int.MaxValue;
                         }
                         break;
                     default:
@@ -279,6 +283,28 @@ public sealed partial class MeshRenderPass : IDisposable
         BeginBlendMode(RL.BlendMode.Alpha);
         SetMatrixProjection(savedProjection);
         SetMatrixModelView(savedModelView);
+    }
+
+    /// <summary>
+    /// How many mesh triangles of the collected items from <paramref name="first"/> on are handed to the GL before it
+    /// is flushed (<see cref="FlushShare"/> of them; never when there are fewer than <see cref="FlushAtLeast"/>).
+    /// </summary>
+    private int FlushPoint(int first)
+    {
+        long total = 0;
+        for (int i = first; i < items.Count; i++)
+        {
+            var mesh = items[i].Renderer switch
+            {
+                MeshRenderer mr => mr.Mesh,
+                SkinnedMeshRenderer sr => sr.SharedMesh,
+                _ => null,
+            };
+            if (mesh == null) continue;
+            int triangles = mesh.Triangles.Length / 3;
+            total += items[i].Transparent && items[i].Material.Cull == CullMode.Off ? 2 * triangles : triangles;
+        }
+        return total < FlushAtLeast ? int.MaxValue : (int)(total * FlushShare);
     }
 
     /// <summary>
