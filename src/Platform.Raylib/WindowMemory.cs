@@ -15,10 +15,17 @@ public sealed class WindowMemory
     /// <summary>How long a new placement must hold before it is written, in seconds.</summary>
     public const double SettleSeconds = 0.5;
 
+    /// <summary>
+    /// How often the placement is read, in seconds (reading the position asks the window system and waits for its
+    /// answer, a noticeable part of a frame).
+    /// </summary>
+    public const double ReadSeconds = 0.1;
+
     private readonly IPrefsStore store;
     private WindowPlacement? written;
     private WindowPlacement? current;
     private double changedAt;
+    private double readAt = double.NegativeInfinity;
 
     /// <summary>A memory over a settings store; reads the saved placement at once.</summary>
     public WindowMemory(IPrefsStore store)
@@ -63,20 +70,33 @@ public sealed class WindowMemory
         current = placed;
     }
 
-    /// <summary>Reads the window's placement (the size and position in a window are kept while it is full screen); writes it once it has held for <see cref="SettleSeconds"/>.</summary>
+    /// <summary>
+    /// Reads the window's placement, at most every <see cref="ReadSeconds"/> (the size and position in a window are
+    /// kept while it is full screen); writes it once it has held for <see cref="SettleSeconds"/>.
+    /// </summary>
     public void Track(double now)
     {
-        var seen = Read();
-        if (seen != current)
+        if (current == null || now - readAt >= ReadSeconds || now < readAt)
         {
-            current = seen;
-            changedAt = now;
+            readAt = now;
+            var seen = Read();
+            if (seen != current)
+            {
+                current = seen;
+                changedAt = now;
+            }
         }
-        if (current != written && now - changedAt >= SettleSeconds) Write();
+        if (current != written && now - changedAt >= SettleSeconds) WriteCurrent();
     }
 
-    /// <summary>Writes the placement last seen, unless it is already written.</summary>
+    /// <summary>Reads the placement now and writes it, unless it is already written (when the window closes).</summary>
     public void Write()
+    {
+        if (IsWindowReady()) current = Read();
+        WriteCurrent();
+    }
+
+    private void WriteCurrent()
     {
         if (current is not WindowPlacement placement || placement == written) return;
         placement.Write(store);
