@@ -86,6 +86,7 @@ public sealed class DesktopApp
     {
         if (!DisplayProbe.TryReach(out string reason)) return WindowFailed(reason);
         LoadTiming.Mark("display probe");
+        NativeHeap.KeepFreedMemory();
         SetTraceLogLevel(RL.TraceLogLevel.Warning);
         SetConfigFlags(RL.ConfigFlags.ResizableWindow);
         libraryCapture = new LibraryCaptureCleanup(Environment.CurrentDirectory);
