@@ -23,14 +23,14 @@ public static class LockBoxMeshes
     {
         if (bodies.TryGetValue(space, out var mesh)) return mesh;
         float half = space - 0.07f;
-        var body = MeshData.RoundedBox(new Vector3(0f, 0f, 0f), new Vector3(half, half, 0.3f), 0.2f, 2, 5);
+        var body = MeshData.RoundedBox(new Vector3(0f, 0f, 0f), new Vector3(half, half, 0.3f), 0.2f, 2, 4);
         body.Paint((p, n) =>
         {
             float t = (p.Y / half + 1f) * 0.5f;
             var albedo = Color.Lerp(ArtColors.Safe * 0.86f, ArtColors.Safe * 1.1f, t);
             return Shade.Lit(albedo, n, 1f, 0.35f);
         });
-        var door = MeshData.RoundedBox(new Vector3(0f, 0f, -0.3f), new Vector3(half - 0.17f, half - 0.17f, 0.05f), 0.05f, 2, 3);
+        var door = MeshData.RoundedBox(new Vector3(0f, 0f, -0.3f), new Vector3(half - 0.17f, half - 0.17f, 0.05f), 0.05f, 2, 2);
         door.Paint((p, n) =>
         {
             float t = (p.Y / half + 1f) * 0.5f;
@@ -55,7 +55,7 @@ public static class LockBoxMeshes
     private static Mesh BuildRivet()
     {
         var data = new MeshData();
-        const int rings = 6, segments = 16;
+        const int rings = 3, segments = 10;
         const float r = 0.07f;
         for (int j = 0; j <= rings; j++)
         {
@@ -79,11 +79,11 @@ public static class LockBoxMeshes
 
     private static Mesh BuildWheel()
     {
-        var data = Torus(0.47f, 0.075f, 40, 10, ArtColors.Valve);
+        var data = Torus(0.47f, 0.075f, 32, 8, ArtColors.Valve);
         for (int k = 0; k < 4; k++)
         {
             float a = k * MathF.PI * 0.5f + MathF.PI * 0.25f;
-            var spoke = MeshData.RoundedBox(Vector3.Zero, new Vector3(0.24f, 0.045f, 0.04f), 0.035f, 3, 3);
+            var spoke = MeshData.RoundedBox(Vector3.Zero, new Vector3(0.24f, 0.045f, 0.04f), 0.035f, 1, 2);
             var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a);
             for (int i = 0; i < spoke.Count; i++)
             {
@@ -94,9 +94,9 @@ public static class LockBoxMeshes
             }
             data.Append(spoke);
         }
-        var hub = Torus(0.09f, 0.07f, 20, 8, ArtColors.Brass);
+        var hub = Torus(0.09f, 0.07f, 12, 6, ArtColors.Brass);
         data.Append(hub);
-        var cap = MeshData.RoundedBox(new Vector3(0f, 0f, -0.02f), new Vector3(0.09f, 0.09f, 0.06f), 0.085f, 1, 4);
+        var cap = MeshData.RoundedBox(new Vector3(0f, 0f, -0.02f), new Vector3(0.09f, 0.09f, 0.06f), 0.085f, 1, 3);
         cap.Paint((_, n) => Shade.Lit(ArtColors.Brass, n, 1f, 0.8f));
         data.Append(cap);
         return data.ToMesh("Valve wheel");
@@ -128,7 +128,7 @@ public static class LockBoxMeshes
 
     private static Mesh BuildPlate()
     {
-        var data = MeshData.RoundedBox(Vector3.Zero, new Vector3(0.45f, 0.23f, 0.03f), 0.03f, 2, 3);
+        var data = MeshData.RoundedBox(Vector3.Zero, new Vector3(0.45f, 0.23f, 0.03f), 0.03f, 2, 2);
         // A rounded inset look: dark face, lighter rim.
         data.Paint((p, n) =>
         {
