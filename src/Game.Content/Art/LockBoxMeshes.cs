@@ -23,7 +23,7 @@ public static class LockBoxMeshes
     {
         if (bodies.TryGetValue(space, out var mesh)) return mesh;
         float half = space - 0.07f;
-        var body = MeshData.RoundedBox(new Vector3(0f, 0f, 0f), new Vector3(half, half, 0.3f), 0.2f, 2, 4);
+        var body = MeshData.RoundedBox(new Vector3(0f, 0f, 0f), new Vector3(half, half, 0.3f), 0.2f, 1, 3);
         body.Paint((p, n) =>
         {
             float t = (p.Y / half + 1f) * 0.5f;
@@ -83,7 +83,7 @@ public static class LockBoxMeshes
         for (int k = 0; k < 4; k++)
         {
             float a = k * MathF.PI * 0.5f + MathF.PI * 0.25f;
-            var spoke = MeshData.RoundedBox(Vector3.Zero, new Vector3(0.24f, 0.045f, 0.04f), 0.035f, 1, 2);
+            var spoke = MeshData.RoundedBox(Vector3.Zero, new Vector3(0.24f, 0.045f, 0.04f), 0.035f, 1, 1);
             var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a);
             for (int i = 0; i < spoke.Count; i++)
             {
@@ -96,7 +96,7 @@ public static class LockBoxMeshes
         }
         var hub = Torus(0.09f, 0.07f, 12, 6, ArtColors.Brass);
         data.Append(hub);
-        var cap = MeshData.RoundedBox(new Vector3(0f, 0f, -0.02f), new Vector3(0.09f, 0.09f, 0.06f), 0.085f, 1, 3);
+        var cap = MeshData.RoundedBox(new Vector3(0f, 0f, -0.02f), new Vector3(0.09f, 0.09f, 0.06f), 0.085f, 1, 2);
         cap.Paint((_, n) => Shade.Lit(ArtColors.Brass, n, 1f, 0.8f));
         data.Append(cap);
         return data.ToMesh("Valve wheel");
