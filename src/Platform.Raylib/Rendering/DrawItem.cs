@@ -10,6 +10,8 @@ internal struct DrawItem
     public int SortingOrder;
     public float Distance;
     public int Index;
+    /// <summary>Drawn before every item that is not (a still material, for a camera drawing in the window).</summary>
+    public bool Still;
 
     /// <summary>Whether the item is drawn blended, back to front.</summary>
     public readonly bool Transparent => Queue >= RenderQueue.TransparentThreshold || Kind >= DrawKind.Sprite;

@@ -1,7 +1,7 @@
 namespace LiquidPop.Platform.Raylib.Rendering;
 
 /// <summary>
-/// Draw order within one camera: by render queue; solid items front to back; transparent items by sorting order,
+/// Draw order within one camera: still items (<see cref="DrawItem.Still"/>) first, then by render queue; solid items front to back; transparent items by sorting order,
 /// then back to front along the camera's forward axis; ties in the order the renderers were enabled.
 /// </summary>
 internal sealed class DrawItemComparer : IComparer<DrawItem>
@@ -10,6 +10,7 @@ internal sealed class DrawItemComparer : IComparer<DrawItem>
 
     public int Compare(DrawItem a, DrawItem b)
     {
+        if (a.Still != b.Still) return a.Still ? -1 : 1;
         bool at = a.Transparent, bt = b.Transparent;
         if (at != bt) return at ? 1 : -1;
         int c = a.Queue.CompareTo(b.Queue);

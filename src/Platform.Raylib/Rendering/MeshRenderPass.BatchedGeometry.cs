@@ -138,20 +138,31 @@ public sealed partial class MeshRenderPass
         SetTexture(0);
     }
 
+    /// <summary>The corners of a particle's quad facing the camera (its right and up), from the lower left round; false when it has no size.</summary>
+    private static bool ParticleCorners(ParticleSystem ps, in Particle p, Vector3 right, Vector3 up, Span<Vector3> corners)
+    {
+        float half = ps.CurrentSize(p) * 0.5f;
+        if (half <= 0f) return false;
+        var c = ps.WorldPosition(p);
+        var r = right * half;
+        var u = up * half;
+        corners[0] = c - r - u;
+        corners[1] = c - r + u;
+        corners[2] = c + r + u;
+        corners[3] = c + r - u;
+        return true;
+    }
+
     private void EmitParticles(ParticleSystem ps, Material mat, Camera cam)
     {
         var right = cam.Transform.Right;
         var up = cam.Transform.Up;
         SetTexture(textures.Get(mat.MainTexture).Id);
+        Span<Vector3> k = stackalloc Vector3[4];
         foreach (ref readonly var p in ps.Particles)
         {
-            float half = ps.CurrentSize(p) * 0.5f;
-            if (half <= 0f) continue;
-            var c = ps.WorldPosition(p);
-            var r = right * half;
-            var u = up * half;
-            Quad(c - r - u, c - r + u, c + r + u, c + r - u,
-                 new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0), ps.CurrentColor(p));
+            if (!ParticleCorners(ps, p, right, up, k)) continue;
+            Quad(k[0], k[1], k[2], k[3], new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0), ps.CurrentColor(p));
         }
         SetTexture(0);
     }

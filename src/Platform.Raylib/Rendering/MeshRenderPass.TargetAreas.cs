@@ -50,15 +50,8 @@ public sealed partial class MeshRenderPass
                 case ParticleSystem ps:
                     foreach (ref readonly var p in ps.Particles)
                     {
-                        float half = ps.CurrentSize(p) * 0.5f;
-                        if (half <= 0f) continue;
-                        var c = ps.WorldPosition(p);
-                        var r = right * half;
-                        var u = up * half;
-                        box.Add(c - r - u, viewProjection);
-                        box.Add(c - r + u, viewProjection);
-                        box.Add(c + r + u, viewProjection);
-                        box.Add(c + r - u, viewProjection);
+                        if (!ParticleCorners(ps, p, right, up, corners)) continue;
+                        foreach (var c in corners) box.Add(c, viewProjection);
                     }
                     break;
                 default:

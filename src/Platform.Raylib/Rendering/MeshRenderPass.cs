@@ -41,7 +41,6 @@ public sealed partial class MeshRenderPass : IDisposable
     private readonly List<Color> ribbonColors = new();
     private readonly Dictionary<RenderTexture, TargetArea> targetAreas = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<(Material, Renderer), MergedRun> mergedRuns = new();
-    private readonly List<DrawItem> stillFirst = new();
     private readonly StillPicture stillPicture;
     private RL.Material material;
     private bool materialLoaded;
@@ -92,7 +91,7 @@ public sealed partial class MeshRenderPass : IDisposable
     /// </summary>
     public void Render(RL.Rectangle viewport, bool screenHidden = false)
     {
-        if (!CoversWindow(viewport, screenHidden)) ClearBackground(new RL.Color(0, 0, 0, 255));
+        if (!CoversWindow(viewport, screenHidden)) GlClear.All(new RL.Color(0, 0, 0, 255));
         if (!materialLoaded)
         {
             material = LoadMaterialDefault();
@@ -151,8 +150,8 @@ public sealed partial class MeshRenderPass : IDisposable
             RL.Rlgl.Viewport(x, GetRenderHeight() - (y + h), w, h);
             BeginScissorMode(x, y, w, h);
             baseScissor = new DrawnArea(x, GetRenderHeight() - (y + h), w, h);
-            Collect(cam);
-            RenderCamera(cam, toWindow: true);
+            int still = Collect(cam, stillFirst: cam.ClearFlags == CameraClearFlags.SolidColor);
+            RenderCamera(cam, still);
             baseScissor = null;
             EndScissorMode();
             RL.Rlgl.Viewport(0, 0, GetRenderWidth(), GetRenderHeight());
@@ -179,10 +178,10 @@ public sealed partial class MeshRenderPass : IDisposable
 
     /// <summary>
     /// Draws the items collected for <paramref name="cam"/> into the current target. A camera that draws into the
-    /// window (<paramref name="toWindow"/>, within <see cref="baseScissor"/>) and clears to a colour draws the
-    /// renderers of still materials first, and starts from their kept picture when they are as they were.
+    /// window (within <see cref="baseScissor"/>) and clears to a colour has its <paramref name="still"/> items of
+    /// still materials first, and starts from their kept picture when they are as they were.
     /// </summary>
-    private void RenderCamera(Camera cam, bool toWindow = false)
+    private void RenderCamera(Camera cam, int still = 0)
     {
         currentCamera = cam;
         DrawRenderBatchActive();
@@ -194,13 +193,13 @@ public sealed partial class MeshRenderPass : IDisposable
         SetMatrixProjection(Matrix4x4.Transpose(projection));
         SetMatrixModelView(Matrix4x4.Transpose(view));
 
-        int still = toWindow && baseScissor != null && cam.ClearFlags == CameraClearFlags.SolidColor ? MoveStillFirst() : 0;
         if (!KeepsStillPicture) stillPicture.Invalidate();
         bool stillSame = still > 0 && KeepsStillPicture && stillPicture.Same(cam, baseScissor!.Value, LightDirection, items, still);
         int first = 0;
         if (stillSame && stillPicture.Show(baseScissor!.Value))
         {
             SetScissor(baseScissor.Value);
+            GlClear.Depth();
             first = still;
             StillPictureShown = true;
         }
@@ -209,12 +208,10 @@ public sealed partial class MeshRenderPass : IDisposable
             switch (cam.ClearFlags)
             {
                 case CameraClearFlags.SolidColor:
-                    ClearBackground(ToRaylib(cam.ClearColor));
+                    GlClear.All(ToRaylib(cam.ClearColor));
                     break;
                 case CameraClearFlags.DepthOnly:
-                    ColorMask(false, false, false, false);
-                    ClearScreenBuffers();
-                    ColorMask(true, true, true, true);
+                    GlClear.Depth();
                     break;
             }
         }
@@ -307,31 +304,16 @@ public sealed partial class MeshRenderPass : IDisposable
         return total < FlushAtLeast ? int.MaxValue : (int)(total * FlushShare);
     }
 
-    /// <summary>
-    /// Moves the collected items of still materials before all others, each group in its order; returns how many
-    /// there are.
-    /// </summary>
-    private int MoveStillFirst()
-    {
-        int count = 0;
-        for (int i = 0; i < items.Count; i++)
-            if (items[i].Material.Still) count++;
-        if (count == 0 || count == items.Count) return count;
-        stillFirst.Clear();
-        for (int i = 0; i < items.Count; i++)
-            if (items[i].Material.Still) stillFirst.Add(items[i]);
-        for (int i = 0; i < items.Count; i++)
-            if (!items[i].Material.Still) stillFirst.Add(items[i]);
-        items.Clear();
-        items.AddRange(stillFirst);
-        return count;
-    }
-
     private static string TimingLabel(Camera cam, DrawItem item) =>
         $"{cam.GameObject.Name}: {item.Kind} {item.Material.Name} ({item.Material.ShaderName})";
 
-    private void Collect(Camera cam)
+    /// <summary>
+    /// Collects and sorts what <paramref name="cam"/> draws; with <paramref name="stillFirst"/> the items of still
+    /// materials come first. Returns how many items are still.
+    /// </summary>
+    private int Collect(Camera cam, bool stillFirst = false)
     {
+        int still = 0;
         items.Clear();
         var renderers = Renderer.ActiveRenderers;
         var camPos = cam.Transform.Position;
@@ -352,6 +334,8 @@ public sealed partial class MeshRenderPass : IDisposable
                 default: continue;
             }
             var m = r.SharedMaterial;
+            bool isStill = stillFirst && m.Still;
+            if (isStill) still++;
             items.Add(new DrawItem
             {
                 Renderer = r,
@@ -361,9 +345,11 @@ public sealed partial class MeshRenderPass : IDisposable
                 SortingOrder = r.SortingOrder,
                 Distance = Vector3.Dot(r.Transform.Position - camPos, forward),
                 Index = i,
+                Still = isStill,
             });
         }
         items.Sort(DrawItemComparer.Instance);
+        return still;
     }
 
     private static RL.Color ToRaylib(Color c)

@@ -115,15 +115,7 @@ public sealed class PictureSignature
             s.Add(drawn);
             if (!drawn) continue;
             seen |= cam.CullingMask;
-            s.Add(cam.ViewMatrix);
-            s.Add(cam.ProjectionMatrix);
-            s.Add(cam.Transform.Position);
-            s.Add(cam.Transform.Forward);
-            s.Add(cam.Orthographic);
-            s.Add(cam.CullingMask);
-            s.Add((int)cam.ClearFlags);
-            s.Add(cam.ClearColor);
-            RendererRecord.AddTexture(s, cam.TargetTexture);
+            RendererRecord.AddCamera(s, cam);
         }
         var renderers = Renderer.ActiveRenderers;
         s.Add(renderers.Count);

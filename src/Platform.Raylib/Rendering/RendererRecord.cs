@@ -28,6 +28,20 @@ public sealed class RendererRecord
         }
     }
 
+    /// <summary>Writes what a camera draws with (not the camera itself): its matrices, place, projection, mask, clear and target texture.</summary>
+    public static void AddCamera(FrameSignature s, Camera cam)
+    {
+        s.Add(cam.ViewMatrix);
+        s.Add(cam.ProjectionMatrix);
+        s.Add(cam.Transform.Position);
+        s.Add(cam.Transform.Forward);
+        s.Add(cam.Orthographic);
+        s.Add(cam.CullingMask);
+        s.Add((int)cam.ClearFlags);
+        s.Add(cam.ClearColor);
+        AddTexture(s, cam.TargetTexture);
+    }
+
     /// <summary>Writes what <paramref name="r"/> is drawn from (not its layer or whether it is alive).</summary>
     public void Add(FrameSignature s, Renderer r)
     {

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using RL = Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -13,7 +12,6 @@ namespace LiquidPop.Platform.Raylib.Rendering;
 /// </summary>
 public sealed class ScreenCopy : IDisposable
 {
-    private const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, ColorBufferBit = 0x4000, Framebuffer = 0x8D40;
     private RL.RenderTexture2D copy;
 
     /// <summary>Whether the copy holds the picture last shown.</summary>
@@ -30,7 +28,7 @@ public sealed class ScreenCopy : IDisposable
     {
         int w = GetRenderWidth(), h = GetRenderHeight();
         if (!Ensure(w, h)) return;
-        Blit(0, copy.Id, w, h);
+        FramebufferBlit.Colour(0, 0, 0, copy.Id, 0, 0, w, h);
         Valid = true;
     }
 
@@ -42,8 +40,8 @@ public sealed class ScreenCopy : IDisposable
     public void Prepare()
     {
         if (!Ensure(GetRenderWidth(), GetRenderHeight())) return;
-        Blit(0, copy.Id, 1, 1);
-        Blit(copy.Id, 0, 1, 1);
+        FramebufferBlit.Colour(0, 0, 0, copy.Id, 0, 0, 1, 1);
+        FramebufferBlit.Colour(copy.Id, 0, 0, 0, 0, 0, 1, 1);
         Valid = false;
     }
 
@@ -67,23 +65,8 @@ public sealed class ScreenCopy : IDisposable
     /// <summary>Shows the whole copy in the window, as it is (a framebuffer blit). Call between BeginDrawing and EndDrawing.</summary>
     public void Show()
     {
-        Blit(copy.Id, 0, copy.Texture.Width, copy.Texture.Height);
+        FramebufferBlit.Colour(copy.Id, 0, 0, 0, 0, 0, copy.Texture.Width, copy.Texture.Height);
     }
-
-    /// <summary>Copies the colour of the bottom-left <paramref name="width"/> × <paramref name="height"/> pixels from one framebuffer to another (0: the window's).</summary>
-    private static void Blit(uint from, uint to, int width, int height)
-    {
-        RL.Rlgl.DrawRenderBatchActive();
-        RL.Rlgl.BindFramebuffer(ReadFramebuffer, from);
-        RL.Rlgl.BindFramebuffer(DrawFramebuffer, to);
-        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
-        RL.Rlgl.BindFramebuffer(Framebuffer, 0);
-    }
-
-    // raylib's rlBlitFramebuffer (rlgl.h: source and destination rectangles and a buffer mask), declared here with
-    // its parameters.
-    [DllImport(RL.Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer", CallingConvention = CallingConvention.Cdecl)]
-    private static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
     private bool Ensure(int width, int height)
     {

@@ -7,25 +7,23 @@ namespace LiquidPop.Platform.Raylib.Rendering;
 /// The kept picture of a screen camera's still renderers (those of <see cref="Material.Still"/> materials). Each
 /// frame the camera and every one of them are recorded exactly (<see cref="RendererRecord"/>: nothing hashed). Once
 /// they have stayed as they were for a frame, their colour is copied out of the window, after the camera has cleared
-/// its view and drawn them, into a framebuffer of the view's size; while they stay so, later frames copy it back and
-/// clear the depth instead of clearing and drawing them. What keeps changing (a shaking camera) is drawn as usual and
-/// never copied. Still renderers lie behind everything else the camera draws, so nothing needs their depth. One
-/// picture is kept: a second screen camera with still renderers takes it over each time it draws. Where the
-/// framebuffer cannot be made, nothing is kept and the still renderers are drawn every frame.
+/// its view and drawn them, into a renderbuffer of the view's size (copied to and from the window, it costs less than
+/// a texture on Mesa's software renderer); while they stay so, later frames copy it back, and the pass clears the
+/// depth, instead of clearing and drawing them. What keeps changing (a shaking camera) is drawn as usual and never
+/// copied. Still renderers lie behind everything else the camera draws, so nothing needs their depth. One picture is
+/// kept: a second screen camera with still renderers takes it over each time it draws. Where the renderbuffer cannot
+/// be made, nothing is kept and the still renderers are drawn every frame.
 /// </summary>
 internal sealed unsafe class StillPicture : IDisposable
 {
-    private const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, FramebufferTarget = 0x8D40, RenderbufferTarget = 0x8D41;
+    private const uint FramebufferTarget = 0x8D40, RenderbufferTarget = 0x8D41;
     private const uint ColorAttachment0 = 0x8CE0, FramebufferComplete = 0x8CD5, Rgba8 = 0x8058;
-    private const uint ColorBit = 0x4000, DepthBit = 0x0100, StencilBit = 0x0400, Nearest = 0x2600;
 
     private static delegate* unmanaged<int, uint*, void> genFramebuffers, deleteFramebuffers, genRenderbuffers, deleteRenderbuffers;
     private static delegate* unmanaged<uint, uint, void> bindFramebuffer, bindRenderbuffer;
     private static delegate* unmanaged<uint, uint, int, int, void> renderbufferStorage;
     private static delegate* unmanaged<uint, uint, uint, uint, void> framebufferRenderbuffer;
     private static delegate* unmanaged<uint, uint> checkFramebufferStatus;
-    private static delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> blitFramebuffer;
-    private static delegate* unmanaged<uint, void> clear;
     private static bool? functionsFound;
 
     private readonly Func<RendererRecord> makeRecord;
@@ -38,9 +36,6 @@ internal sealed unsafe class StillPicture : IDisposable
     /// <summary>Creates the picture; <paramref name="makeRecord"/> gives the renderer record when first needed.</summary>
     public StillPicture(Func<RendererRecord> makeRecord) => this.makeRecord = makeRecord;
 
-    /// <summary>Whether the picture holds the still renderers as they were last drawn.</summary>
-    public bool Valid => valid;
-
     /// <summary>
     /// Records the camera, the view (GL pixels, origin bottom-left), the light and the still renderers (the first
     /// <paramref name="count"/> items) and tells whether they are exactly as in the frame recorded before; when
@@ -52,11 +47,7 @@ internal sealed unsafe class StillPicture : IDisposable
         record ??= makeRecord();
         s.Begin();
         s.AddObject(cam);
-        s.Add(cam.ViewMatrix);
-        s.Add(cam.ProjectionMatrix);
-        s.Add(cam.Transform.Position);
-        s.Add(cam.Transform.Forward);
-        s.Add(cam.ClearColor);
+        RendererRecord.AddCamera(s, cam);
         s.Add(view.X);
         s.Add(view.Y);
         s.Add(view.Width);
@@ -80,17 +71,13 @@ internal sealed unsafe class StillPicture : IDisposable
     }
 
     /// <summary>
-    /// Copies the kept picture into the view of the window (its draw framebuffer must be the window's) and clears the
-    /// window's depth and stencil within the view. False when there is no picture (nothing was done).
+    /// Copies the kept picture into the view of the window (its draw framebuffer must be the window's); leaves the
+    /// scissor test off. False when there is no picture of the view's size (nothing was done).
     /// </summary>
     public bool Show(DrawnArea view)
     {
         if (!valid || width != view.Width || height != view.Height) return false;
-        Blit(framebuffer, 0, 0, 0, view.X, view.Y);
-        RL.Rlgl.EnableScissorTest();
-        RL.Rlgl.Scissor(view.X, view.Y, view.Width, view.Height);
-        RL.Rlgl.EnableDepthMask();
-        clear(DepthBit | StencilBit);
+        FramebufferBlit.Colour(framebuffer, 0, 0, 0, view.X, view.Y, width, height);
         return true;
     }
 
@@ -99,23 +86,12 @@ internal sealed unsafe class StillPicture : IDisposable
     {
         valid = false;
         if (!Ensure(view.Width, view.Height)) return;
-        Blit(0, framebuffer, view.X, view.Y, 0, 0);
+        FramebufferBlit.Colour(0, view.X, view.Y, framebuffer, 0, 0, width, height);
         valid = true;
     }
 
     /// <summary>Forgets the picture (it is taken again the next time it is drawn).</summary>
     public void Invalidate() => valid = false;
-
-    private void Blit(uint from, uint to, int fromX, int fromY, int toX, int toY)
-    {
-        RL.Rlgl.DrawRenderBatchActive();
-        // The scissor test would clip the copy (and keep the GL from a plain copy).
-        RL.Rlgl.DisableScissorTest();
-        bindFramebuffer(ReadFramebuffer, from);
-        bindFramebuffer(DrawFramebuffer, to);
-        blitFramebuffer(fromX, fromY, fromX + width, fromY + height, toX, toY, toX + width, toY + height, ColorBit, Nearest);
-        bindFramebuffer(FramebufferTarget, 0);
-    }
 
     /// <summary>Makes the framebuffer for a view of this size; false when it cannot be had.</summary>
     private bool Ensure(int w, int h)
@@ -164,11 +140,9 @@ internal sealed unsafe class StillPicture : IDisposable
         renderbufferStorage = (delegate* unmanaged<uint, uint, int, int, void>)GlLibrary.Find("glRenderbufferStorage");
         framebufferRenderbuffer = (delegate* unmanaged<uint, uint, uint, uint, void>)GlLibrary.Find("glFramebufferRenderbuffer");
         checkFramebufferStatus = (delegate* unmanaged<uint, uint>)GlLibrary.Find("glCheckFramebufferStatus");
-        blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)GlLibrary.Find("glBlitFramebuffer");
-        clear = (delegate* unmanaged<uint, void>)GlLibrary.Find("glClear");
         functionsFound = genFramebuffers != null && deleteFramebuffers != null && genRenderbuffers != null && deleteRenderbuffers != null
             && bindFramebuffer != null && bindRenderbuffer != null && renderbufferStorage != null && framebufferRenderbuffer != null
-            && checkFramebufferStatus != null && blitFramebuffer != null && clear != null;
+            && checkFramebufferStatus != null;
         return functionsFound.Value;
     }
 
