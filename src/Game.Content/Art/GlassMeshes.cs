@@ -56,26 +56,61 @@ public static class GlassMeshes
     /// <summary>Local y of the liquid's top (a full glass).</summary>
     public static float LiquidTop => Height * 0.5f - Wall;
 
+    // The rim's brightening starts at this share of the half height above the middle, and grows linearly to the top.
+    private const float RimLightFrom = 0.55f;
+
     private static Mesh BuildGlass()
     {
-        var data = MeshData.RoundedBox(Vector3.Zero, new Vector3(Width, Height, Depth) * 0.5f, Radius, 1, HeightSegments, 1, RoundSegments);
-        var divide = MeshData.RoundedBox(Vector3.Zero,
-            new Vector3(DivideHalf, Height * 0.5f - Wall * 0.6f, Depth * 0.5f - Wall * 0.6f), DivideHalf * 0.95f,
-            1, HeightSegments, 1, DivideRoundSegments);
+        var mesh = BuildGlassShape(atRest: false);
+        AddBend(mesh);
+        mesh.AtRest = BuildGlassShape(atRest: true);
+        return mesh;
+    }
+
+    // At rest the glass's sides are straight, so the height cuts the bend needs are left out but for the two around
+    // the start of the rim's brightening, where the vertex colour bends: the same look with fewer triangles.
+    private static Mesh BuildGlassShape(bool atRest)
+    {
+        var half = new Vector3(Width, Height, Depth) * 0.5f;
+        var data = MeshData.RoundedBox(Vector3.Zero, half, Radius, 1, HeightSegments, 1, RoundSegments,
+            atRest ? RestCuts(half.Y - Radius) : null);
+        var divideHalf = new Vector3(DivideHalf, Height * 0.5f - Wall * 0.6f, Depth * 0.5f - Wall * 0.6f);
+        float divideRadius = DivideHalf * 0.95f;
+        var divide = MeshData.RoundedBox(Vector3.Zero, divideHalf, divideRadius, 1, HeightSegments, 1, DivideRoundSegments,
+            atRest ? RestCuts(divideHalf.Y - divideRadius) : null);
         data.Append(divide);
         // The rim of the glass catches more light: a faint brightening near the top and the outer edges.
         data.Paint((p, n) =>
         {
-            float top = Math.Clamp((p.Y / (Height * 0.5f) - 0.55f) / 0.45f, 0f, 1f);
+            float top = Math.Clamp((p.Y / (Height * 0.5f) - RimLightFrom) / (1f - RimLightFrom), 0f, 1f);
             return new Color(1f, 1f, 1f, 0.85f + 0.4f * top);
         });
-        var mesh = data.ToMesh("Glass");
+        var mesh = data.ToMesh(atRest ? "Glass at rest" : "Glass");
         mesh.Triangles = BackToFront(mesh.Vertices, mesh.Triangles);
-        AddBend(mesh);
         return mesh;
     }
 
+    /// <summary>
+    /// The height cuts of a side <paramref name="inner"/> high either way from the middle (as the rounded box numbers
+    /// them) that the glass at rest keeps: those on each side of the start of the rim's brightening.
+    /// </summary>
+    private static Func<int, bool> RestCuts(float inner)
+    {
+        float kink = RimLightFrom * Height * 0.5f;
+        float Y(int k) => -inner + 2f * inner * k / HeightSegments;
+        return k => (Y(k) <= kink && Y(k + 1) > kink) || (Y(k) >= kink && Y(k - 1) < kink);
+    }
+
     private static Mesh BuildLiquid()
+    {
+        var mesh = BuildLiquidShape(atRest: false);
+        AddBend(mesh);
+        mesh.AtRest = BuildLiquidShape(atRest: true);
+        return mesh;
+    }
+
+    // The liquid's colour and uv change linearly along its straight sides: at rest it needs no height cuts at all.
+    private static Mesh BuildLiquidShape(bool atRest)
     {
         float bottom = LiquidBottom, top = LiquidTop;
         float outerX = Width * 0.5f - Wall, innerX = DivideHalf + 0.01f;
@@ -86,7 +121,8 @@ public static class GlassMeshes
         {
             float cx = (side == 0 ? -1f : 1f) * (innerX + halfWidth);
             var block = MeshData.RoundedBox(new Vector3(cx, (bottom + top) * 0.5f, 0f),
-                new Vector3(halfWidth, (top - bottom) * 0.5f, halfDepth), Radius - Wall - 0.03f, 1, HeightSegments, 1, LiquidRoundSegments);
+                new Vector3(halfWidth, (top - bottom) * 0.5f, halfDepth), Radius - Wall - 0.03f, 1, HeightSegments, 1, LiquidRoundSegments,
+                atRest ? _ => false : null);
             for (int i = 0; i < block.Count; i++)
             {
                 var p = block.Positions[i];
@@ -95,9 +131,7 @@ public static class GlassMeshes
             }
             data.Append(block);
         }
-        var mesh = data.ToMesh("Liquid");
-        AddBend(mesh);
-        return mesh;
+        return data.ToMesh(atRest ? "Liquid at rest" : "Liquid");
     }
 
     /// <summary>

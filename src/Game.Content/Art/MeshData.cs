@@ -94,12 +94,15 @@ public sealed class MeshData
     /// A rounded box like <see cref="RoundedBox(Vector3, Vector3, float, int, int)"/> with its own number of flat
     /// segments along each axis: a box whose bend changes only with height needs its cuts only along the height.
     /// </summary>
-    public static MeshData RoundedBox(Vector3 center, Vector3 half, float radius, int flatX, int flatY, int flatZ, int roundSegments)
+    /// <param name="keepY">When given, only the inner height cuts (1 to <paramref name="flatY"/> − 1) it keeps are made:
+    /// the same box with fewer triangles where nothing changes along the height between the cuts left out.</param>
+    public static MeshData RoundedBox(Vector3 center, Vector3 half, float radius, int flatX, int flatY, int flatZ, int roundSegments,
+        Func<int, bool>? keepY = null)
     {
         radius = Math.Clamp(radius, 0f, MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
         var inner = half - new Vector3(radius);
         float[] xs = Samples(inner.X, radius, flatX, roundSegments);
-        float[] ys = Samples(inner.Y, radius, flatY, roundSegments);
+        float[] ys = Samples(inner.Y, radius, flatY, roundSegments, keepY);
         float[] zs = Samples(inner.Z, radius, flatZ, roundSegments);
         var data = new MeshData();
         for (int axis = 0; axis < 3; axis++)
@@ -134,7 +137,7 @@ public sealed class MeshData
         return data;
     }
 
-    private static float[] Samples(float inner, float radius, int flatSegments, int roundSegments)
+    private static float[] Samples(float inner, float radius, int flatSegments, int roundSegments, Func<int, bool>? keepCut = null)
     {
         var list = new List<float>();
         roundSegments = Math.Max(1, roundSegments);
@@ -143,7 +146,8 @@ public sealed class MeshData
         float Round(int k) => radius * MathF.Tan(k * MathF.PI * 0.25f / roundSegments);
         if (radius > 0f)
             for (int k = roundSegments; k > 0; k--) list.Add(-inner - Round(k));
-        for (int k = 0; k <= flatSegments; k++) list.Add(-inner + 2f * inner * k / flatSegments);
+        for (int k = 0; k <= flatSegments; k++)
+            if (k == 0 || k == flatSegments || keepCut == null || keepCut(k)) list.Add(-inner + 2f * inner * k / flatSegments);
         if (radius > 0f)
             for (int k = 1; k <= roundSegments; k++) list.Add(inner + Round(k));
         return list.ToArray();

@@ -66,7 +66,7 @@ public sealed class MeshCache : IDisposable
         if (mesh == null) return false;
         bool anyWeight = false;
         foreach (float w in renderer.BlendShapeWeights) if (w != 0f) { anyWeight = true; break; }
-        if (!anyWeight || mesh.BlendShapeCount == 0) return TryGet(mesh, out gpu);
+        if (!anyWeight || mesh.BlendShapeCount == 0) return TryGet(mesh.AtRest ?? mesh, out gpu);
         if (!Drawable(mesh)) return false;
         if (!bent.TryGetValue(renderer, out var e)) bent[renderer] = e = new Entry();
         e.LastUsedFrame = frame;

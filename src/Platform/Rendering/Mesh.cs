@@ -95,6 +95,12 @@ public sealed class Mesh
     /// <summary>Number of blend shapes.</summary>
     public int BlendShapeCount => blendShapes.Count;
 
+    /// <summary>
+    /// A lighter mesh of the same shape and look, drawn in this one's place while none of its blend shapes is weighted:
+    /// the cuts only a blend shape needs are left out of it. Null: this mesh is drawn at rest too.
+    /// </summary>
+    public Mesh? AtRest { get; set; }
+
     /// <summary>Records an in-place edit of one of the arrays.</summary>
     public void MarkModified() => Version++;
 
