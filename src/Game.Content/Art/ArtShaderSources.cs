@@ -150,6 +150,8 @@ internal static class ArtShaderSources
         uniform vec3 _LightDir;
         uniform vec3 _CameraPos;
         out vec4 finalColor;
+        // x^p for x ≥ 0 and p > 0, as exp2(p·log2 x): a software GL's pow takes a much slower general path.
+        float Power(float x, float p) { return x > 0.0 ? exp2(p * log2(x)) : 0.0; }
         void main()
         {
             vec3 n = normalize(fragNormal);
@@ -157,9 +159,9 @@ internal static class ArtShaderSources
             vec3 v = normalize(_CameraPos - fragWorldPos);
             vec3 l = normalize(-_LightDir);
             float facing = clamp(abs(dot(n, v)), 0.0, 1.0);
-            float rim = pow(1.0 - facing, max(_RimPower, 0.01));
+            float rim = Power(1.0 - facing, max(_RimPower, 0.01));
             vec3 h = normalize(l + v);
-            float spec = _Specular * pow(max(dot(n, h), 0.0), max(_Gloss, 1.0));
+            float spec = _Specular * Power(max(dot(n, h), 0.0), max(_Gloss, 1.0));
             float front = gl_FrontFacing ? smoothstep(0.5, 0.9, -n.z) : 0.0;
             float sx = fragLocalPos.x / 0.45;
             float sy = fragLocalPos.y / 0.48;
@@ -206,7 +208,13 @@ internal static class ArtShaderSources
             vec3 l = normalize(vec3(-0.45, 0.7, 0.55));
             float diffuse = 0.8 + 0.3 * max(dot(n, l), 0.0);
             vec3 h = normalize(l + vec3(0.0, 0.0, 1.0));
-            float spec = pow(max(dot(n, h), 0.0), 22.0) * _Gloss;
+            // The highlight's power of 22 as squarings (x^16 · x^4 · x^2): a software GL's pow is slow.
+            float s2 = max(dot(n, h), 0.0);
+            s2 *= s2;
+            float s4 = s2 * s2;
+            float s16 = s4 * s4;
+            s16 *= s16;
+            float spec = s16 * s4 * s2 * _Gloss;
             float inner = smoothstep(_Threshold, _Threshold + 0.3, a);
             vec3 col = rgb * diffuse * mix(0.8, 1.0, inner) + vec3(spec);
             float w = fwidth(a) + _Softness;

@@ -95,6 +95,8 @@ internal static class ShaderSources
         uniform vec3 _LightDir;
         uniform vec3 _CameraPos;
         out vec4 finalColor;
+        // x^p for x ≥ 0 and p > 0, as exp2(p·log2 x): a software GL's pow takes a much slower general path.
+        float Power(float x, float p) { return x > 0.0 ? exp2(p * log2(x)) : 0.0; }
         void main()
         {
             vec3 n = normalize(fragNormal);
@@ -104,9 +106,9 @@ internal static class ShaderSources
             vec4 base = _Color * fragColor * texture(texture0, fragTexCoord);
             float diffuse = 0.6 + 0.4 * max(dot(n, l), 0.0);
             float facing = clamp(abs(dot(n, v)), 0.0, 1.0);
-            float rim = pow(1.0 - facing, max(_RimPower, 0.01));
+            float rim = Power(1.0 - facing, max(_RimPower, 0.01));
             vec3 h = normalize(l + v);
-            float spec = _Specular * pow(max(dot(n, h), 0.0), max(_Gloss, 1.0));
+            float spec = _Specular * Power(max(dot(n, h), 0.0), max(_Gloss, 1.0));
             float side = gl_FrontFacing ? 1.0 : 0.55;
             vec3 color = base.rgb * diffuse + _RimColor.rgb * rim * _RimColor.a + vec3(spec);
             float alpha = clamp(base.a + rim * _RimColor.a * 0.75 + spec, 0.0, 1.0) * side;
