@@ -154,7 +154,8 @@ public static class MetaballArt
             Name = "Metaball Threshold",
             Transparent = true,
             RenderQueue = RenderQueue.Transparent + 200,
-            Cull = CullMode.Off,
+            // One flat quad: both faces in one pass.
+            Cull = CullMode.OffInMeshOrder,
         };
         material.MainTexture = metaballCamera.TargetTexture;
         renderer.SharedMaterial = material;

@@ -26,8 +26,8 @@ public static class PieceArt
     /// <summary>The glass's material, shared by every piece.</summary>
     public static Material GlassMaterial => glassMaterial ??= CreateGlassMaterial();
 
-    /// <summary>The material of the seam down the divide.</summary>
-    public static Material SeamMaterial => seamMaterial ??= new Material(Shader.Unlit) { Name = "Divide Seam", Transparent = true, Cull = CullMode.Off };
+    /// <summary>The material of the seam down the divide (a flat strip: both its faces are drawn in one pass).</summary>
+    public static Material SeamMaterial => seamMaterial ??= new Material(Shader.Unlit) { Name = "Divide Seam", Transparent = true, Cull = CullMode.OffInMeshOrder };
 
     /// <summary>A thin bright strip down the front of the divide, so the two halves read apart even when both are full.</summary>
     public static Mesh DivideSeam => seam ??= BuildSeam();
