@@ -26,6 +26,8 @@ public class StillBackWindowTests
                 if (extra != null) line.Add(extra);
                 var result = GameProcess.RunGame(line);
                 Assert.True(result.ExitCode == 0, $"{what}: exit code {result.ExitCode}\n{result.Output}\n{result.Errors}");
+                // Both pictures only tell something when the game's own shaders drew them, not their fallbacks.
+                Assert.DoesNotContain("failed to compile or link", result.Errors);
                 shots.Add(PngImage.Read(shot));
             }
             var (kept, drawn) = (shots[0], shots[1]);
