@@ -58,15 +58,21 @@ public sealed class MeshCache : IDisposable
         return true;
     }
 
+    /// <summary>Whether a skinned renderer draws its mesh unblended (no blend shape, or none weighted): then its lighter mesh at rest, if it has one.</summary>
+    public static bool AtRest(SkinnedMeshRenderer renderer)
+    {
+        if (renderer.SharedMesh is not { BlendShapeCount: > 0 }) return true;
+        foreach (float w in renderer.BlendShapeWeights) if (w != 0f) return false;
+        return true;
+    }
+
     /// <summary>The GPU mesh for a skinned renderer, blended with its weights; false when it has nothing drawable.</summary>
     public bool TryGet(SkinnedMeshRenderer renderer, out RL.Mesh gpu)
     {
         gpu = default;
         var mesh = renderer.SharedMesh;
         if (mesh == null) return false;
-        bool anyWeight = false;
-        foreach (float w in renderer.BlendShapeWeights) if (w != 0f) { anyWeight = true; break; }
-        if (!anyWeight || mesh.BlendShapeCount == 0) return TryGet(mesh.AtRest ?? mesh, out gpu);
+        if (AtRest(renderer)) return TryGet(mesh.AtRest ?? mesh, out gpu);
         if (!Drawable(mesh)) return false;
         if (!bent.TryGetValue(renderer, out var e)) bent[renderer] = e = new Entry();
         e.LastUsedFrame = frame;

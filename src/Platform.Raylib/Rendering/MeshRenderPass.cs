@@ -294,7 +294,7 @@ public sealed partial class MeshRenderPass : IDisposable
             var mesh = items[i].Renderer switch
             {
                 MeshRenderer mr => mr.Mesh,
-                SkinnedMeshRenderer sr => sr.SharedMesh,
+                SkinnedMeshRenderer { SharedMesh: { } shared } sr => MeshCache.AtRest(sr) ? shared.AtRest ?? shared : shared,
                 _ => null,
             };
             if (mesh == null) continue;
