@@ -58,8 +58,15 @@ public sealed class MeshCache : IDisposable
         return true;
     }
 
-    /// <summary>Whether a skinned renderer draws its mesh unblended (no blend shape, or none weighted): then its lighter mesh at rest, if it has one.</summary>
-    public static bool AtRest(SkinnedMeshRenderer renderer)
+    /// <summary>
+    /// The mesh whose triangles a skinned renderer draws: its mesh's lighter one at rest while no blend shape is
+    /// weighted (when it has one), else its mesh, blended.
+    /// </summary>
+    public static Mesh? DrawnMesh(SkinnedMeshRenderer renderer) =>
+        renderer.SharedMesh is not { } mesh ? null : AtRest(renderer) ? mesh.AtRest ?? mesh : mesh;
+
+    // Whether a skinned renderer draws its mesh unblended: it has no blend shape, or none is weighted.
+    private static bool AtRest(SkinnedMeshRenderer renderer)
     {
         if (renderer.SharedMesh is not { BlendShapeCount: > 0 }) return true;
         foreach (float w in renderer.BlendShapeWeights) if (w != 0f) return false;

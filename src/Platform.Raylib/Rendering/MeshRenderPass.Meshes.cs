@@ -47,7 +47,7 @@ public sealed partial class MeshRenderPass
         var model = merged != null ? Matrix4x4.Identity : Matrix4x4.Transpose(item.Renderer.Transform.LocalToWorldMatrix);
         material.Shader = shader.Shader;
         if (shown is DrawnArea clip) SetScissor(clip);
-        if (mat.Cull == CullMode.Off && transparent)
+        if (DrawnInTwoPasses(item))
         {
             SetCull(0);
             DrawMesh(gpu, material, model);
@@ -63,6 +63,9 @@ public sealed partial class MeshRenderPass
         }
         if (shown != null && baseScissor is DrawnArea back) RL.Rlgl.Scissor(back.X, back.Y, back.Width, back.Height);
     }
+
+    /// <summary>Whether a mesh item is drawn twice, back faces first, then front faces (transparent, both faces shown).</summary>
+    private static bool DrawnInTwoPasses(in DrawItem item) => item.Transparent && item.Material.Cull == CullMode.Off;
 
     private unsafe void ApplyUniforms(CompiledShader shader, Material mat, Vector3 camPos)
     {

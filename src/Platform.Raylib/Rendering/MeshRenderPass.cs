@@ -294,12 +294,12 @@ public sealed partial class MeshRenderPass : IDisposable
             var mesh = items[i].Renderer switch
             {
                 MeshRenderer mr => mr.Mesh,
-                SkinnedMeshRenderer { SharedMesh: { } shared } sr => MeshCache.AtRest(sr) ? shared.AtRest ?? shared : shared,
+                SkinnedMeshRenderer sr => MeshCache.DrawnMesh(sr),
                 _ => null,
             };
             if (mesh == null) continue;
             int triangles = mesh.Triangles.Length / 3;
-            total += items[i].Transparent && items[i].Material.Cull == CullMode.Off ? 2 * triangles : triangles;
+            total += DrawnInTwoPasses(items[i]) ? 2 * triangles : triangles;
         }
         return total < FlushAtLeast ? int.MaxValue : (int)(total * FlushShare);
     }
