@@ -11,15 +11,17 @@ namespace LiquidPop.Platform.Raylib;
 /// folder, announced by a short "Screenshot saved" note with the file name), the letterboxed view (the game's 9:16
 /// picture, as large as fits, bars around it) becomes the engine's screen size, mouse, keys and gamepads are fed to
 /// the engine's input (the pointer mapped into the view, origin bottom-left),
-/// then <see cref="Engine.Step"/> runs with a render step that draws every camera and then the interface (the
-/// cameras of the screen are left out while an opaque interface picture covers the whole view), the frame is shown,
-/// audio is updated and the loop waits for the next frame (60 per second unless the game asks otherwise; at most
+/// then the engine steps the frame (<see cref="Engine.BeginStep"/>, <see cref="Engine.EndStep"/>) with a render step
+/// that draws every camera and then the interface (the cameras of the screen are left out while an opaque interface
+/// picture covers the whole view), the frame is shown, audio is updated and the loop waits for the next frame (60 per second unless the game asks otherwise; at most
 /// <see cref="BackgroundFrameRate"/> while the window is not focused or is minimised, and a minimised window draws
 /// nothing). A frame whose picture is the one already shown (<see cref="PictureSignature"/>) is not drawn again, as
 /// <see cref="RedrawRule"/> says; the game still runs and reads the input in it. While the interface hides the world
 /// and only images of it changed, just the part of the window they cover is drawn again, into a copy of the last
 /// picture (<see cref="ScreenCopy"/>) that is then shown whole; a still picture drawn again after a while is shown from
-/// that copy too, once there is one. The window's size, position and
+/// that copy too, once there is one. While the GL finishes a frame on its own threads (Mesa's software renderer), the
+/// next frame's input is read and the game stepped up to its drawing, and only then is the frame shown; not around a
+/// scene load, a timed frame or the last one. The window's size, position and
 /// full-screen state are kept in the settings (<see cref="WindowMemory"/>) and restored at the next start.
 /// </summary>
 public sealed class DesktopApp
@@ -166,43 +168,63 @@ public sealed class DesktopApp
         return WindowFailedExitCode;
     }
 
+    /// <summary>What one frame was prepared with: its input, the window's state and the drawing decided for it.</summary>
+    private sealed class FramePlan
+    {
+        public double Start;
+        public string? Screenshot;
+        public bool F12, Last, Focused, Minimised, Asked, WindowChanged, StartNow, Timed;
+        public RL.Rectangle Viewport;
+        public bool Hidden, Changed, Draws;
+        public FrameDrawing Drawn;
+    }
+
     private void RunLoop(string startScene, MeshRenderPass pass, TextureCache textures, MeshCache meshes, Ui.RaylibCanvasRenderer canvas,
         PictureSignature picture, ScreenCopy copy, Action audioUpdate, WindowMemory memory, RenderTiming? timing)
     {
         float dt = 1f / 60f;
         double previousEnd = pacer.Now;
         int frame = 0;
-        var viewport = default(RL.Rectangle);
         var redraw = new RedrawRule { SkipsStillFrames = !options.DrawAlways, StillSeconds = StillRedrawSeconds };
         var window = default((bool Focused, bool Minimised, int Width, int Height, int RenderWidth, int RenderHeight));
-        bool asked = false, windowChanged = false;
-        var drawn = FrameDrawing.None;
-        double now = 0;
+        // The frame being stepped and drawn, and the next one when it was prepared while this one was being finished.
+        var plan = new FramePlan();
+        var next = new FramePlan();
+        bool nextPrepared = false;
+        // Per-part timings finish the GL after each part, so frames are then not overlapped.
+        bool overlaps = timing == null;
         Action nothing = () => { };
-        bool timed = true;
-        // The frame is drawn only when its picture may differ from the one shown, or when it is asked for.
-        Action render = () =>
+
+        // Whether the frame's picture may differ from the one shown, or is asked for: then it is drawn.
+        void Decide(FramePlan p)
         {
             timing?.Charge("game logic before drawing");
-            if (timed) LoadTiming.Mark("frame: game logic");
-            bool hidden = canvas.Gather();
-            bool changed = picture.Changed(new Rect(viewport.X, viewport.Y, viewport.Width, viewport.Height), GetRenderWidth(), GetRenderHeight(), hidden,
-                pass.LightDirection, canvas.Gathered, toast.Text, toast.Alpha(now));
+            if (p.Timed) LoadTiming.Mark("frame: game logic");
+            var viewport = p.Viewport;
+            p.Hidden = canvas.Gather();
+            p.Changed = picture.Changed(new Rect(viewport.X, viewport.Y, viewport.Width, viewport.Height), GetRenderWidth(), GetRenderHeight(), p.Hidden,
+                pass.LightDirection, canvas.Gathered, toast.Text, toast.Alpha(p.Start));
             timing?.Charge("interface: gather");
-            if (!redraw.ShouldDraw(changed, asked, now)) return;
+            p.Draws = redraw.ShouldDraw(p.Changed, p.Asked, p.Start);
+        }
+
+        void Draw(FramePlan p)
+        {
+            if (!p.Draws) return;
+            var viewport = p.Viewport;
             // Drawn again only because time has passed: the copy of the same picture is shown, when there is one.
-            if (!changed && !asked && !options.DrawAlways && copy.Fits)
+            if (!p.Changed && !p.Asked && !options.DrawAlways && copy.Fits)
             {
-                drawn = FrameDrawing.Copy;
+                p.Drawn = FrameDrawing.Copy;
                 BeginDrawing();
                 copy.Show();
                 timing?.Charge("interface: show the copy");
                 return;
             }
             // Only images of an interface that hides the world changed: that part is drawn into the copy, then shown.
-            if (!windowChanged && !options.DrawAlways && picture.ChangedArea is { } area && copy.BeginRegion(area))
+            if (!p.WindowChanged && !options.DrawAlways && picture.ChangedArea is { } area && copy.BeginRegion(area))
             {
-                drawn = FrameDrawing.Region;
+                p.Drawn = FrameDrawing.Region;
                 canvas.Draw(viewport.X, viewport.Y, viewport.Width, viewport.Height, within: area);
                 copy.EndRegion();
                 timing?.Charge("interface: draw a part");
@@ -211,21 +233,31 @@ public sealed class DesktopApp
                 timing?.Charge("interface: show the copy");
                 return;
             }
-            drawn = FrameDrawing.Whole;
+            p.Drawn = FrameDrawing.Whole;
             BeginDrawing();
             // The copy's blits are prepared in the last frame of the start, which the whole picture then covers.
             if (frame == stats.StartFrames - 1 && !options.DrawAlways) copy.Prepare();
             // The render pass clears the window itself where no camera covers it (the bars round the view).
-            pass.Render(viewport, screenHidden: hidden);
-            if (timed) LoadTiming.Mark("frame: cameras");
+            pass.Render(viewport, screenHidden: p.Hidden);
+            if (p.Timed) LoadTiming.Mark("frame: cameras");
             canvas.Draw(viewport.X, viewport.Y, viewport.Width, viewport.Height);
             timing?.Charge("interface: draw");
-            if (timed) LoadTiming.Mark("frame: interface");
+            if (p.Timed) LoadTiming.Mark("frame: interface");
             // The copy is kept while the interface hides the world (a part of it may be drawn again next), and of a
             // picture drawn again unchanged (it may stay so, and is then shown from the copy).
-            if ((hidden || !changed) && !options.DrawAlways) copy.Take();
+            if ((p.Hidden || !p.Changed) && !options.DrawAlways) copy.Take();
             else copy.Invalidate();
+        }
+
+        // A minimised window draws nothing (the game still runs), unless a screenshot is asked for.
+        bool DrawsNothing(FramePlan p) => p.Minimised && p.Screenshot == null;
+        Action decideAndDraw = () =>
+        {
+            Decide(plan);
+            Draw(plan);
         };
+        Action drawDecided = () => Draw(plan);
+
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
         var paused = GC.GetTotalPauseDuration();
         int textureUploads = 0, meshUploads = 0;
@@ -242,80 +274,142 @@ public sealed class DesktopApp
             meshUploads = meshes.Uploads;
             uploadTicks = textures.UploadTicks + meshes.UploadTicks;
         }
-        while (true)
+
+        bool StartsScene(int n) => n == 1 && StartCover != null;
+        bool Reloads(int n) => options.ReloadEvery is int every && n > 0 && n % every == 0 && !StartsScene(n);
+
+        // Reads the window's input and state for frame n and steps the game up to its drawing. With a frame shown
+        // last still waiting to be shown (showPending), it is shown first when the window is about to change.
+        void Prepare(FramePlan p, int n, bool closing, Action? showPending)
         {
-            bool closing = WindowShouldClose() || Application.QuitRequested;
-            // A run that ends by closing still saves its last frame when a screenshot was asked for: one more frame.
-            if (closing && options.ScreenshotPath == null) break;
-            double frameStart = pacer.Now;
-            now = frameStart;
+            p.Start = pacer.Now;
+            p.Screenshot = null;
+            p.Drawn = FrameDrawing.None;
+            p.Draws = false;
+            p.Timed = false;
+            if (IsKeyPressed(RL.KeyboardKey.F11))
+            {
+                showPending?.Invoke();
+                ToggleBorderlessWindowed();
+            }
+            p.F12 = IsKeyPressed(RL.KeyboardKey.F12);
+            if (p.F12) p.Screenshot = NextScreenshotPath();
+            memory.Track(p.Start);
 
-            string? screenshot = null;
-            if (IsKeyPressed(RL.KeyboardKey.F11)) ToggleBorderlessWindowed();
-            bool f12 = IsKeyPressed(RL.KeyboardKey.F12);
-            if (f12) screenshot = NextScreenshotPath();
-            memory.Track(frameStart);
-
-            viewport = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
-            Screen.SetSize((int)viewport.Width, (int)viewport.Height);
-            if (ReadsInput) FeedInput(viewport);
+            p.Viewport = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
+            Screen.SetSize((int)p.Viewport.Width, (int)p.Viewport.Height);
+            if (ReadsInput) FeedInput(p.Viewport);
 
             float step = BeforeStep?.Invoke(dt) ?? dt;
-            bool last = closing || (options.Frames is int limit && frame + 1 >= limit) || IsFinished?.Invoke() == true;
-            if (last && options.ScreenshotPath != null) screenshot = options.ScreenshotPath;
+            p.Last = closing || (options.Frames is int limit && n + 1 >= limit) || IsFinished?.Invoke() == true;
+            if (p.Last && options.ScreenshotPath != null) p.Screenshot = options.ScreenshotPath;
 
             timing?.Start();
             // A window in the background runs slowly, and a minimised one draws nothing (the game still runs).
-            bool focused = IsWindowFocused(), minimised = IsWindowMinimized();
+            p.Focused = IsWindowFocused();
+            p.Minimised = IsWindowMinimized();
             // A change of the window itself (size, focus, minimised or back) is drawn whatever the picture holds.
-            var state = (focused, minimised, GetScreenWidth(), GetScreenHeight(), GetRenderWidth(), GetRenderHeight());
-            windowChanged = state != window || IsWindowResized();
-            asked = screenshot != null || windowChanged;
+            var state = (p.Focused, p.Minimised, GetScreenWidth(), GetScreenHeight(), GetRenderWidth(), GetRenderHeight());
+            p.WindowChanged = state != window || IsWindowResized();
+            p.Asked = p.Screenshot != null || p.WindowChanged;
             window = state;
-            drawn = FrameDrawing.None;
-            bool startNow = frame == 1 && StartCover != null;
-            if (startNow)
+            p.StartNow = StartsScene(n);
+            if (p.StartNow)
             {
-                timed = LoadTiming.Enabled;
+                p.Timed = LoadTiming.Enabled;
                 RememberCounts();
                 LoadStart(startScene);
             }
             // A reload asked for in the frame that builds the start scene behind the cover would only build it twice.
-            if (options.ReloadEvery is int every && frame > 0 && frame % every == 0 && !startNow)
+            if (Reloads(n))
             {
-                timed = LoadTiming.Enabled;
+                p.Timed = LoadTiming.Enabled;
                 RememberCounts();
-                LoadTiming.Begin($"reload at frame {frame}");
+                LoadTiming.Begin($"reload at frame {n}");
                 SceneManager.LoadScene(startScene);
                 LoadTiming.Mark("scene teardown and build");
             }
-            Engine.Step(step, minimised && screenshot == null ? nothing : render);
+            Engine.BeginStep(step);
+        }
+
+        while (true)
+        {
+            double frameStart = pacer.Now;
+            if (nextPrepared)
+            {
+                (plan, next) = (next, plan);
+                nextPrepared = false;
+                Engine.EndStep(DrawsNothing(plan) ? nothing : drawDecided);
+            }
+            else
+            {
+                bool closing = WindowShouldClose() || Application.QuitRequested;
+                // A run that ends by closing still saves its last frame when a screenshot was asked for: one more frame.
+                if (closing && options.ScreenshotPath == null) break;
+                Prepare(plan, frame, closing, showPending: null);
+                Engine.EndStep(DrawsNothing(plan) ? nothing : decideAndDraw);
+            }
             timing?.Charge("game logic after drawing");
+            var drawn = plan.Drawn;
             if (drawn != FrameDrawing.None)
             {
-                if (screenshot != null && SaveScreenshot(screenshot) && screenshot != options.ScreenshotPath)
-                    toast.Show(Ui.ScreenToast.ScreenshotMessage(screenshot), now);
-                toast.Draw(viewport, canvas.Fonts, now);
+                if (plan.Screenshot != null && SaveScreenshot(plan.Screenshot) && plan.Screenshot != options.ScreenshotPath)
+                    toast.Show(Ui.ScreenToast.ScreenshotMessage(plan.Screenshot), plan.Start);
+                toast.Draw(plan.Viewport, canvas.Fonts, plan.Start);
                 var beforeShow = DateTime.UtcNow.AddSeconds(-2);
-                EndDrawing();
+                AfterFrame?.Invoke(frame, drawn);
+                // While the GL finishes this frame on its own threads, the next one is stepped up to its drawing; then
+                // this one is shown. Not for a frame that ends the run, loads a scene, is timed or saves raylib's own
+                // screenshot (F12, in EndDrawing), nor when the window is closing.
+                bool overlap = overlaps && !plan.Last && !plan.StartNow && !plan.Timed && !plan.F12
+                    && !StartsScene(frame + 1) && !Reloads(frame + 1);
+                if (overlap)
+                {
+                    RL.Rlgl.DrawRenderBatchActive();
+                    GlFlush.Run();
+                    PollInputEvents();
+                    bool shown = false;
+                    void ShowNow()
+                    {
+                        if (shown) return;
+                        shown = true;
+                        SwapScreenBuffer();
+                    }
+                    bool closing = WindowShouldClose() || Application.QuitRequested;
+                    if (!closing)
+                    {
+                        Prepare(next, frame + 1, closing: false, showPending: ShowNow);
+                        nextPrepared = true;
+                        try
+                        {
+                            if (!DrawsNothing(next)) Decide(next);
+                        }
+                        catch (Exception e)
+                        {
+                            Engine.ReportException(e);
+                        }
+                    }
+                    ShowNow();
+                }
+                else EndDrawing();
                 timing?.Charge("show the frame");
-                if (f12) libraryCapture?.AfterPress(beforeShow);
+                if (plan.F12) libraryCapture?.AfterPress(beforeShow);
             }
             else
             {
                 // Nothing is shown, but the window's events and input are still read, as EndDrawing would.
                 PollInputEvents();
-                if (screenshot != null) Console.Error.WriteLine($"{Application.ProductName}: no screenshot: the frame was not drawn");
+                if (plan.Screenshot != null) Console.Error.WriteLine($"{Application.ProductName}: no screenshot: the frame was not drawn");
+                AfterFrame?.Invoke(frame, drawn);
             }
-            if (timed)
+            if (plan.Timed)
             {
                 LoadTiming.Mark("frame: show");
                 LoadTiming.Mark($"(collections: {GC.CollectionCount(0) - gen0} / {GC.CollectionCount(1) - gen1} / {GC.CollectionCount(2) - gen2} of generations 0 / 1 / 2, {(GC.GetTotalPauseDuration() - paused).TotalMilliseconds:F1} ms paused, {(GC.GetTotalAllocatedBytes() - allocated) / 1e6:F1} MB allocated)");
                 double uploadMs = (textures.UploadTicks + meshes.UploadTicks - uploadTicks) * 1000.0 / Stopwatch.Frequency;
                 LoadTiming.Mark($"(uploads: {textures.Uploads - textureUploads} textures, {meshes.Uploads - meshUploads} meshes, {uploadMs:F1} ms of the frame)");
-                timed = false;
             }
-            if (startNow)
+            if (plan.StartNow)
             {
                 // The start made its art and the scene (tens of megabytes, much of it garbage now) in these two frames;
                 // collecting it here, behind the cover, leaves the young generation empty for play, so the first level
@@ -327,16 +421,15 @@ public sealed class DesktopApp
             timing?.EndFrame(keep: frame >= 10 && drawn is FrameDrawing.Whole or FrameDrawing.Region);
 
             double busy = pacer.Now - frameStart;
-            pacer.WaitForNextFrame(FrameRate(Application.TargetFrameRate, focused, minimised));
+            pacer.WaitForNextFrame(FrameRate(Application.TargetFrameRate, plan.Focused, plan.Minimised));
             double end = pacer.Now;
             stats.Add((end - previousEnd) * 1000.0, busy * 1000.0, drawn);
             dt = options.FixedStep ? 1f / (Application.TargetFrameRate > 0 ? Application.TargetFrameRate : 60) : (float)(end - previousEnd);
             previousEnd = end;
             if (frame == 0) stats.FirstFrameSeconds = SecondsSinceStart();
             if (frame == stats.StartFrames - 1) stats.SceneShownSeconds = SecondsSinceStart();
-            AfterFrame?.Invoke(frame, drawn);
             frame++;
-            if (last) break;
+            if (plan.Last) break;
         }
     }
 

@@ -75,6 +75,17 @@ public static partial class Engine
     /// <summary>Advances one frame by an unscaled frame time in seconds; <paramref name="render"/> runs between LateUpdate and the end of the frame.</summary>
     public static void Step(float unscaledDeltaTime, Action? render = null)
     {
+        BeginStep(unscaledDeltaTime);
+        EndStep(render);
+    }
+
+    /// <summary>
+    /// The first part of a frame, from its input to LateUpdate; <see cref="EndStep"/> must follow. A host that draws
+    /// on other threads runs this while the last frame is still being finished there, and draws after.
+    /// </summary>
+    public static void BeginStep(float unscaledDeltaTime)
+    {
+        if (InFrame) throw new InvalidOperationException("A frame is already being stepped.");
         InFrame = true;
         try
         {
@@ -97,6 +108,20 @@ public static partial class Engine
             Guard(streamPhase);
             Guard(tweenPhase);
             RunMoment(lateUpdaters, 2);
+        }
+        catch
+        {
+            InFrame = false;
+            throw;
+        }
+    }
+
+    /// <summary>The rest of the frame begun by <see cref="BeginStep"/>: <paramref name="render"/>, then the end of the frame (destructions, scene loads).</summary>
+    public static void EndStep(Action? render = null)
+    {
+        if (!InFrame) throw new InvalidOperationException("No frame was begun.");
+        try
+        {
             if (render != null) Guard(render);
             EndOfFrame();
         }

@@ -53,6 +53,29 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_frame_stepped_in_two_parts_runs_its_moments_then_renders_then_ends()
+    {
+        using var host = new HeadlessHost(frameTime: 0.02f);
+        Probe.Log.Clear();
+        Add(new GameObject("a"), "A");
+        var doomed = new GameObject("d");
+        Add(doomed, "D");
+        host.Step();
+        Probe.Log.Clear();
+        GameObject.Destroy(doomed);
+
+        Engine.BeginStep(0.02f);
+        Assert.True(Engine.InFrame);
+        Assert.Equal(new[] { "A.Fixed", "A.Update", "A.Late" }, Probe.Log);
+        Assert.Throws<InvalidOperationException>(() => Engine.BeginStep(0.02f));
+        Engine.EndStep(() => Probe.Log.Add("render"));
+
+        Assert.False(Engine.InFrame);
+        Assert.Equal(new[] { "A.Fixed", "A.Update", "A.Late", "render", "D.OnDisable", "D.OnDestroy" }, Probe.Log);
+        Assert.Throws<InvalidOperationException>(() => Engine.EndStep());
+    }
+
+    [Fact]
     public void Inactive_template_is_created_only_when_activated()
     {
         using var host = new HeadlessHost();
