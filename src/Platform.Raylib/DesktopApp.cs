@@ -21,13 +21,19 @@ namespace LiquidPop.Platform.Raylib;
 /// picture (<see cref="ScreenCopy"/>) that is then shown whole; a still picture drawn again after a while is shown from
 /// that copy too, once there is one. While the GL finishes a frame on its own threads (Mesa's software renderer), the
 /// next frame's input is read and the game stepped up to its drawing, and only then is the frame shown; not around a
-/// scene load, a timed frame or the last one. The window's size, position and
+/// scene load, a timed frame or the last one. Where the GL can show a part of the frame alone (<see cref="PartialPresent"/>),
+/// a frame that changed only what the cameras draw over their kept still pictures, and known interface images, shows
+/// just that part and the part the frame before it changed (the whole window at least every
+/// <see cref="WholeAtLeastEvery"/> seconds). The window's size, position and
 /// full-screen state are kept in the settings (<see cref="WindowMemory"/>) and restored at the next start.
 /// </summary>
 public sealed class DesktopApp
 {
     /// <summary>Frames per second at most while the window is not focused or is minimised.</summary>
     public const int BackgroundFrameRate = 10;
+
+    /// <summary>Longest time, in seconds, that frames are shown in part only (the part of the window they changed).</summary>
+    public const double WholeAtLeastEvery = 0.5;
 
     /// <summary>Exit code when the window cannot be opened.</summary>
     public const int WindowFailedExitCode = 3;
@@ -69,6 +75,13 @@ public sealed class DesktopApp
 
     /// <summary>Called after every frame with its number (from 0) and how its picture was drawn.</summary>
     public Action<int, FrameDrawing>? AfterFrame { get; set; }
+
+    /// <summary>
+    /// Called once a drawn frame is shown in the window, with its number and the part of the window (GL pixels,
+    /// origin bottom-left) shown alone because only that part differs from the picture shown before; null when the
+    /// whole window was shown.
+    /// </summary>
+    public Action<int, (int X, int Y, int Width, int Height)?>? AfterShown { get; set; }
 
     /// <summary>
     /// A scene (registered beforehand) drawn alone in the first frame, before the start scene is built: the start
@@ -275,6 +288,19 @@ public sealed class DesktopApp
             uploadTicks = textures.UploadTicks + meshes.UploadTicks;
         }
 
+        // The part of the window the last drawn frame changed over its still pictures (GL pixels), and when the
+        // whole window was last shown: a part is shown alone only for half a second at most, so that a window
+        // damaged from outside is soon whole again.
+        DrawnArea? lastPart = null;
+        double lastWhole = double.NegativeInfinity;
+        // What frame p drew beyond the still pictures and an unchanged interface; null when that is all of the window.
+        DrawnArea? ChangedPart(FramePlan p)
+        {
+            if (p.Drawn != FrameDrawing.Whole || p.WindowChanged || p.StartNow || p.Timed || toast.Alpha(p.Start) > 0f) return null;
+            if (pass.ScreenArea is not DrawnArea world || picture.InterfaceChangedArea is not { } ui) return null;
+            return world.Union(new DrawnArea(ui.X, GetRenderHeight() - (ui.Y + ui.Height), ui.Width, ui.Height));
+        }
+
         bool StartsScene(int n) => n == 1 && StartCover != null;
         bool Reloads(int n) => options.ReloadEvery is int every && n > 0 && n % every == 0 && !StartsScene(n);
 
@@ -357,6 +383,12 @@ public sealed class DesktopApp
                     toast.Show(Ui.ScreenToast.ScreenshotMessage(plan.Screenshot), plan.Start);
                 toast.Draw(plan.Viewport, canvas.Fonts, plan.Start);
                 var beforeShow = DateTime.UtcNow.AddSeconds(-2);
+                // What differs from the picture shown: what this frame and the one shown before drew over the still pictures.
+                var changedPart = ChangedPart(plan);
+                var whole = new DrawnArea(0, 0, GetRenderWidth(), GetRenderHeight());
+                DrawnArea? showPart = changedPart is DrawnArea now && lastPart is DrawnArea before && plan.Start - lastWhole < WholeAtLeastEvery
+                    ? now.Union(before).Intersect(whole) : null;
+                lastPart = changedPart;
                 AfterFrame?.Invoke(frame, drawn);
                 // While the GL finishes this frame on its own threads, the next one is stepped up to its drawing; then
                 // this one is shown. Not for a frame that ends the run, loads a scene, is timed or saves raylib's own
@@ -373,7 +405,15 @@ public sealed class DesktopApp
                     {
                         if (shown) return;
                         shown = true;
+                        // A part well short of the window is shown alone; the drawn frame stays as it is.
+                        if (showPart is DrawnArea part && (long)part.Width * part.Height < 0.85 * whole.Width * whole.Height && PartialPresent.Show(part))
+                        {
+                            AfterShown?.Invoke(frame, (part.X, part.Y, part.Width, part.Height));
+                            return;
+                        }
                         SwapScreenBuffer();
+                        lastWhole = plan.Start;
+                        AfterShown?.Invoke(frame, null);
                     }
                     bool closing = WindowShouldClose() || Application.QuitRequested;
                     if (!closing)
@@ -391,7 +431,12 @@ public sealed class DesktopApp
                     }
                     ShowNow();
                 }
-                else EndDrawing();
+                else
+                {
+                    EndDrawing();
+                    lastWhole = plan.Start;
+                    AfterShown?.Invoke(frame, null);
+                }
                 timing?.Charge("show the frame");
                 if (plan.F12) libraryCapture?.AfterPress(beforeShow);
             }

@@ -8,8 +8,15 @@ public sealed partial class MeshRenderPass
 {
     // ---- meshes ----
 
+    // What the last mesh item drawn showed: nothing at all, or only this part of the window (a surface showing a
+    // camera's texture where that camera drew).
+    private bool meshSkipped;
+    private DrawnArea? meshShown;
+
     private void DrawMeshItem(DrawItem item, Vector3 camPos, Mesh? merged = null)
     {
+        meshSkipped = true;
+        meshShown = null;
         RL.Mesh gpu;
         bool ok = merged != null ? meshes.TryGet(merged, out gpu)
             : item.Renderer is SkinnedMeshRenderer sr ? meshes.TryGet(sr, out gpu) : meshes.TryGet(((MeshRenderer)item.Renderer).Mesh!, out gpu);
@@ -34,6 +41,8 @@ public sealed partial class MeshRenderPass
                 if (shown.Value.IsEmpty) return;
             }
         }
+        meshSkipped = false;
+        meshShown = shown;
         if (batchShader != null)
         {
             FlushBatch();

@@ -36,28 +36,10 @@ public sealed partial class MeshRenderPass
         area = DrawnArea.Empty;
         var viewProjection = cam.ViewProjectionMatrix;
         var box = DeviceBox.Start();
-        var right = cam.Transform.Right;
-        var up = cam.Transform.Up;
-        Span<Vector3> corners = stackalloc Vector3[4];
         for (int i = 0; i < items.Count; i++)
         {
-            switch (items[i].Renderer)
-            {
-                case SpriteRenderer sprite:
-                    SpriteCorners(sprite, corners, out _, out _);
-                    foreach (var c in corners) box.Add(c, viewProjection);
-                    break;
-                case ParticleSystem ps:
-                    foreach (ref readonly var p in ps.Particles)
-                    {
-                        if (!ParticleCorners(ps, p, right, up, corners)) continue;
-                        foreach (var c in corners) box.Add(c, viewProjection);
-                    }
-                    break;
-                default:
-                    return false;
-            }
-            if (box.Unbounded) return false;
+            var r = items[i].Renderer;
+            if (r is not (SpriteRenderer or ParticleSystem) || !AddCorners(ref box, r, cam, viewProjection) || box.Unbounded) return false;
         }
         area = DrawnArea.FromDevice(box.Min, box.Max, width, height);
         return true;

@@ -142,6 +142,7 @@ public sealed partial class MeshRenderPass : IDisposable
             area.Drawn = bounded ? drawn : new DrawnArea(0, 0, width, height);
         }
         int x = (int)viewport.X, y = (int)viewport.Y, w = Math.Max(1, (int)viewport.Width), h = Math.Max(1, (int)viewport.Height);
+        BeginScreenArea(known: !screenHidden);
         for (int i = 0; i < cameras.Count; i++)
         {
             var cam = cameras[i];
@@ -216,6 +217,8 @@ public sealed partial class MeshRenderPass : IDisposable
             }
         }
 
+        // A camera that cleared its view without the kept picture of its still renderers changed all of it.
+        if (baseScissor != null && first == 0 && cam.ClearFlags == CameraClearFlags.SolidColor) BeginScreenArea(known: false);
         EnableDepthTest();
         ResetState();
         Timing?.Charge(cam.GameObject.Name + (first > 0 ? ": still picture copied in" : ": set-up and clear"));
@@ -236,10 +239,16 @@ public sealed partial class MeshRenderPass : IDisposable
                         if (merged != null)
                         {
                             DrawMeshItem(item, camPos, merged);
+                            if (baseScissor is DrawnArea mergedView)
+                                for (int k = i; k < i + run; k++) AddToScreenArea(cam, items[k], mergedView);
                             i += run - 1;
                             item = items[i];
                         }
-                        else DrawMeshItem(item, camPos);
+                        else
+                        {
+                            DrawMeshItem(item, camPos);
+                            if (baseScissor is DrawnArea meshView && !meshSkipped) AddToScreenArea(cam, item, meshView, meshShown);
+                        }
                         if (handedTriangles >= flushAt)
                         {
                             FlushBatch();
@@ -249,6 +258,7 @@ public sealed partial class MeshRenderPass : IDisposable
                         break;
                     default:
                         DrawBatchedItem(item, cam);
+                        if (baseScissor is DrawnArea batchedView) AddToScreenArea(cam, item, batchedView);
                         break;
                 }
             }

@@ -59,7 +59,9 @@ public sealed class PictureSignature
         pieces.Clear();
         interfaceUnknown = false;
         AddInterface(s, interfaceItems);
-        ChangedArea = screenHidden && worldSame && !interfaceUnknown ? InterfaceArea(view) : null;
+        bool known = !interfaceUnknown & TryInterfaceArea(view, out var area);
+        ChangedArea = screenHidden && worldSame && known && area.Width > 0 ? area : null;
+        InterfaceChangedArea = known ? area : null;
         (pieces, previousPieces) = (previousPieces, pieces);
         previousWorldEnd = worldEnd;
         return s.End();
@@ -73,9 +75,18 @@ public sealed class PictureSignature
     /// </summary>
     public (int X, int Y, int Width, int Height)? ChangedArea { get; private set; }
 
-    private (int X, int Y, int Width, int Height)? InterfaceArea(Rect view)
+    /// <summary>
+    /// After <see cref="Changed"/>: the part of the window (pixels, origin top-left) that holds every interface
+    /// graphic that changed, as it was and as it is, with a margin; empty when none changed, null when a change is
+    /// not known to stay within bounds. Whatever the world did.
+    /// </summary>
+    public (int X, int Y, int Width, int Height)? InterfaceChangedArea { get; private set; }
+
+    // False when a changed graphic's place is not known; an empty area when none changed.
+    private bool TryInterfaceArea(Rect view, out (int X, int Y, int Width, int Height) area)
     {
-        if (pieces.Count != previousPieces.Count) return null;
+        area = default;
+        if (pieces.Count != previousPieces.Count || !signature.HasPrevious) return false;
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         bool any = false;
         for (int i = 0; i < pieces.Count; i++)
@@ -83,7 +94,7 @@ public sealed class PictureSignature
             var now = pieces[i];
             var before = previousPieces[i];
             if (signature.SameSection(now.From, now.To, before.From, before.To)) continue;
-            if (now.Bounds is not Rect a || before.Bounds is not Rect b) return null;
+            if (now.Bounds is not Rect a || before.Bounds is not Rect b) return false;
             foreach (var r in (ReadOnlySpan<Rect>)[a, b])
             {
                 if (!(r.Width > 0f && r.Height > 0f)) continue;
@@ -92,10 +103,11 @@ public sealed class PictureSignature
                 any = true;
             }
         }
-        if (!any) return null;
+        if (!any) return true;
         var map = new Ui.ViewMap(view.X, view.Y, view.Width, view.Height);
         var (x, y, w, h) = map.ToWindowRect(new Rect(x0, y0, x1 - x0, y1 - y0));
-        return (x - AreaMargin, y - AreaMargin, w + 2 * AreaMargin, h + 2 * AreaMargin);
+        area = (x - AreaMargin, y - AreaMargin, w + 2 * AreaMargin, h + 2 * AreaMargin);
+        return true;
     }
 
     /// <summary>
