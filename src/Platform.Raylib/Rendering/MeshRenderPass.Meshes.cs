@@ -12,6 +12,8 @@ public sealed partial class MeshRenderPass
     // camera's texture where that camera drew).
     private bool meshSkipped;
     private DrawnArea? meshShown;
+    // The separate parts of the window a surface showing a camera's texture is shaded in.
+    private readonly List<DrawnArea> shownParts = new();
 
     private void DrawMeshItem(DrawItem item, Vector3 camPos, Mesh? merged = null)
     {
@@ -30,6 +32,7 @@ public sealed partial class MeshRenderPass
         if (shader.Definition.DrawsNothingOverTransparent && blankTargets.IsTransparent(mat.MainTexture)) return;
         // Such a shader draws nothing outside the part of its texture that its camera drew into: only that part is shaded.
         DrawnArea? shown = null;
+        shownParts.Clear();
         if (shader.Definition.DrawsNothingOverTransparent && baseScissor is DrawnArea view && item.Renderer is MeshRenderer surface
             && mat.MainTexture is RenderTexture target && targetAreas.TryGetValue(target, out var area) && area.Frame == frameNumber && area.Clear.a <= 0f)
         {
@@ -39,6 +42,12 @@ public sealed partial class MeshRenderPass
                 if (onScreen.IsEmpty) return;
                 shown = onScreen.Intersect(view);
                 if (shown.Value.IsEmpty) return;
+                // Only where the camera drew, each part once: parts that meet on screen are joined.
+                foreach (var part in area.Parts)
+                    if (TryShownArea(surface, currentCamera!, part, area.Width, area.Height, view, out var partOnScreen))
+                        AddPart(shownParts, partOnScreen.Intersect(shown.Value));
+                if (shownParts.Count == 0) return;
+                if (shownParts.Count > MaxShownParts) shownParts.Clear();
             }
         }
         meshSkipped = false;
@@ -67,8 +76,13 @@ public sealed partial class MeshRenderPass
         else
         {
             SetCull(mat.Cull switch { CullMode.Off or CullMode.OffInMeshOrder => -1, CullMode.Front => 0, _ => 1 });
-            DrawMesh(gpu, material, model);
-            handedTriangles += gpu.TriangleCount;
+            // A surface showing separate parts of its texture is drawn once within each of them.
+            for (int k = 0; k < Math.Max(1, shownParts.Count); k++)
+            {
+                if (shownParts.Count > 0) SetScissor(shownParts[k]);
+                DrawMesh(gpu, material, model);
+                handedTriangles += gpu.TriangleCount;
+            }
         }
         if (shown != null && baseScissor is DrawnArea back) RL.Rlgl.Scissor(back.X, back.Y, back.Width, back.Height);
     }

@@ -15,6 +15,31 @@ public sealed partial class MeshRenderPass
         public long Frame = -1;
         /// <summary>The part that may differ from the clear colour (empty: the clear colour only).</summary>
         public DrawnArea Drawn;
+        /// <summary>
+        /// Where in <see cref="Drawn"/> something was drawn: boxes round the renderers, those that meet joined, so
+        /// that a surface showing the texture need only shade them (outside them the texture holds its clear colour).
+        /// </summary>
+        public readonly List<DrawnArea> Parts = new();
+    }
+
+    /// <summary>More boxes than this on a surface are shaded as one.</summary>
+    private const int MaxShownParts = 8;
+
+    /// <summary>
+    /// Adds <paramref name="box"/> to pairwise separate <paramref name="parts"/>: it is joined with every part it
+    /// meets (and what that joined box then meets), so that no pixel lies in two parts.
+    /// </summary>
+    private static void AddPart(List<DrawnArea> parts, DrawnArea box)
+    {
+        if (box.IsEmpty) return;
+        for (int i = parts.Count - 1; i >= 0; i--)
+        {
+            if (parts[i].Intersect(box).IsEmpty) continue;
+            box = box.Union(parts[i]);
+            parts.RemoveAt(i);
+            i = parts.Count;
+        }
+        parts.Add(box);
     }
 
     private TargetArea Area(RenderTexture target, uint textureId, Color clear)
@@ -31,17 +56,20 @@ public sealed partial class MeshRenderPass
     /// The pixels of a <paramref name="width"/> × <paramref name="height"/> target that the collected items cover:
     /// known for sprites and particles (camera-facing quads); false for anything else, or a point behind the camera.
     /// </summary>
-    private bool TryBound(Camera cam, int width, int height, out DrawnArea area)
+    private bool TryBound(Camera cam, int width, int height, out DrawnArea area, List<DrawnArea> parts)
     {
         area = DrawnArea.Empty;
+        parts.Clear();
         var viewProjection = cam.ViewProjectionMatrix;
-        var box = DeviceBox.Start();
         for (int i = 0; i < items.Count; i++)
         {
             var r = items[i].Renderer;
+            var box = DeviceBox.Start();
             if (r is not (SpriteRenderer or ParticleSystem) || !AddCorners(ref box, r, cam, viewProjection) || box.Unbounded) return false;
+            var part = DrawnArea.FromDevice(box.Min, box.Max, width, height);
+            area = area.Union(part);
+            AddPart(parts, part);
         }
-        area = DrawnArea.FromDevice(box.Min, box.Max, width, height);
         return true;
     }
 

@@ -120,7 +120,7 @@ public sealed partial class MeshRenderPass : IDisposable
             // alone: only the part drawn before or now is cleared and drawn.
             int width = rt.Texture.Width, height = rt.Texture.Height;
             var drawn = DrawnArea.Empty;
-            bool bounded = cam.ClearFlags == CameraClearFlags.SolidColor && TryBound(cam, width, height, out drawn);
+            bool bounded = cam.ClearFlags == CameraClearFlags.SolidColor && TryBound(cam, width, height, out drawn, area.Parts);
             bool known = area.Frame == frameNumber - 1 && area.Width == width && area.Height == height;
             BeginTextureMode(rt);
             if (bounded && known)
@@ -140,6 +140,11 @@ public sealed partial class MeshRenderPass : IDisposable
             area.Width = width;
             area.Height = height;
             area.Drawn = bounded ? drawn : new DrawnArea(0, 0, width, height);
+            if (!bounded)
+            {
+                area.Parts.Clear();
+                area.Parts.Add(area.Drawn);
+            }
         }
         int x = (int)viewport.X, y = (int)viewport.Y, w = Math.Max(1, (int)viewport.Width), h = Math.Max(1, (int)viewport.Height);
         BeginScreenArea(known: !screenHidden);
