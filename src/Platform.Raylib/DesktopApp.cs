@@ -301,6 +301,25 @@ public sealed class DesktopApp
             return world.Union(new DrawnArea(ui.X, GetRenderHeight() - (ui.Y + ui.Height), ui.Width, ui.Height));
         }
 
+        // Shows the frame drawn last, once, when it is still waiting: the part of it that changed (showPart) alone
+        // where that is well short of the window, else the whole window.
+        bool waitingToShow = false;
+        DrawnArea? showPart = null;
+        var whole = default(DrawnArea);
+        Action showWaiting = () =>
+        {
+            if (!waitingToShow) return;
+            waitingToShow = false;
+            if (showPart is DrawnArea part && (long)part.Width * part.Height < 0.85 * whole.Width * whole.Height && PartialPresent.Show(part))
+            {
+                AfterShown?.Invoke(frame, (part.X, part.Y, part.Width, part.Height));
+                return;
+            }
+            SwapScreenBuffer();
+            lastWhole = plan.Start;
+            AfterShown?.Invoke(frame, null);
+        };
+
         bool StartsScene(int n) => n == 1 && StartCover != null;
         bool Reloads(int n) => options.ReloadEvery is int every && n > 0 && n % every == 0 && !StartsScene(n);
 
@@ -385,8 +404,8 @@ public sealed class DesktopApp
                 var beforeShow = DateTime.UtcNow.AddSeconds(-2);
                 // What differs from the picture shown: what this frame and the one shown before drew over the still pictures.
                 var changedPart = ChangedPart(plan);
-                var whole = new DrawnArea(0, 0, GetRenderWidth(), GetRenderHeight());
-                DrawnArea? showPart = changedPart is DrawnArea now && lastPart is DrawnArea before && plan.Start - lastWhole < WholeAtLeastEvery
+                whole = new DrawnArea(0, 0, GetRenderWidth(), GetRenderHeight());
+                showPart = changedPart is DrawnArea now && lastPart is DrawnArea before && plan.Start - lastWhole < WholeAtLeastEvery
                     ? now.Union(before).Intersect(whole) : null;
                 lastPart = changedPart;
                 AfterFrame?.Invoke(frame, drawn);
@@ -400,25 +419,11 @@ public sealed class DesktopApp
                     RL.Rlgl.DrawRenderBatchActive();
                     GlFlush.Run();
                     PollInputEvents();
-                    bool shown = false;
-                    void ShowNow()
-                    {
-                        if (shown) return;
-                        shown = true;
-                        // A part well short of the window is shown alone; the drawn frame stays as it is.
-                        if (showPart is DrawnArea part && (long)part.Width * part.Height < 0.85 * whole.Width * whole.Height && PartialPresent.Show(part))
-                        {
-                            AfterShown?.Invoke(frame, (part.X, part.Y, part.Width, part.Height));
-                            return;
-                        }
-                        SwapScreenBuffer();
-                        lastWhole = plan.Start;
-                        AfterShown?.Invoke(frame, null);
-                    }
+                    waitingToShow = true;
                     bool closing = WindowShouldClose() || Application.QuitRequested;
                     if (!closing)
                     {
-                        Prepare(next, frame + 1, closing: false, showPending: ShowNow);
+                        Prepare(next, frame + 1, closing: false, showPending: showWaiting);
                         nextPrepared = true;
                         try
                         {
@@ -429,7 +434,7 @@ public sealed class DesktopApp
                             Engine.ReportException(e);
                         }
                     }
-                    ShowNow();
+                    showWaiting();
                 }
                 else
                 {
