@@ -297,6 +297,8 @@ public sealed class DesktopApp
         DrawnArea? ChangedPart(FramePlan p)
         {
             if (p.Drawn != FrameDrawing.Whole || p.WindowChanged || p.StartNow || p.Timed || toast.Alpha(p.Start) > 0f) return null;
+            // The interface's places are window points: only where they are the framebuffer's pixels too.
+            if (GetRenderWidth() != GetScreenWidth() || GetRenderHeight() != GetScreenHeight()) return null;
             if (pass.ScreenArea is not DrawnArea world || picture.InterfaceChangedArea is not { } ui) return null;
             return world.Union(new DrawnArea(ui.X, GetRenderHeight() - (ui.Y + ui.Height), ui.Width, ui.Height));
         }
