@@ -57,10 +57,12 @@ public unsafe class PartialShowWindowTests
         var inPart = new List<int>();
         var app = new DesktopApp(options, folder.Path)
         {
-            // raylib keeps the window flags of an earlier test's hidden window: this one must be seen.
+            // raylib keeps the window flags of an earlier test's hidden window: this one must be seen. It goes to the
+            // screen's corner, clear of the centred windows other tests may open on the same display meanwhile.
             BeforeStep = dt =>
             {
                 if (Raylib_cs.Raylib.IsWindowHidden()) Raylib_cs.Raylib.ClearWindowState(Raylib_cs.ConfigFlags.HiddenWindow);
+                if (Raylib_cs.Raylib.GetWindowPosition() != Vector2.Zero) Raylib_cs.Raylib.SetWindowPosition(0, 0);
                 return dt;
             },
             AfterFrame = (frame, _) =>
