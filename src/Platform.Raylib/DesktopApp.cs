@@ -398,6 +398,7 @@ public sealed class DesktopApp
             }
             timing?.Charge("game logic after drawing");
             var drawn = plan.Drawn;
+            AfterFrame?.Invoke(frame, drawn);
             if (drawn != FrameDrawing.None)
             {
                 if (plan.Screenshot != null && SaveScreenshot(plan.Screenshot) && plan.Screenshot != options.ScreenshotPath)
@@ -410,7 +411,6 @@ public sealed class DesktopApp
                 showPart = changedPart is DrawnArea now && lastPart is DrawnArea before && plan.Start - lastWhole < WholeAtLeastEvery
                     ? now.Union(before).Intersect(whole) : null;
                 lastPart = changedPart;
-                AfterFrame?.Invoke(frame, drawn);
                 // While the GL finishes this frame on its own threads, the next one is stepped up to its drawing; then
                 // this one is shown. Not for a frame that ends the run, loads a scene, is timed or saves raylib's own
                 // screenshot (F12, in EndDrawing), nor when the window is closing.
@@ -452,7 +452,6 @@ public sealed class DesktopApp
                 // Nothing is shown, but the window's events and input are still read, as EndDrawing would.
                 PollInputEvents();
                 if (plan.Screenshot != null) Console.Error.WriteLine($"{Application.ProductName}: no screenshot: the frame was not drawn");
-                AfterFrame?.Invoke(frame, drawn);
             }
             if (plan.Timed)
             {

@@ -32,7 +32,7 @@ public sealed partial class MeshRenderPass
     }
 
     /// <summary>Adds the window pixels an item drawn by a camera into the window covers (<paramref name="shown"/> when the item itself said).</summary>
-    private void AddToScreenArea(Camera cam, in DrawItem item, DrawnArea view, DrawnArea? shown = null)
+    private void AddToScreenArea(Camera cam, in Matrix4x4 viewProjection, in DrawItem item, DrawnArea view, DrawnArea? shown = null)
     {
         if (screenAreaUnknown) return;
         if (shown is DrawnArea part)
@@ -41,7 +41,6 @@ public sealed partial class MeshRenderPass
             return;
         }
         var box = DeviceBox.Start();
-        var viewProjection = cam.ViewProjectionMatrix;
         if (!AddCorners(ref box, item.Renderer, cam, viewProjection) || box.Unbounded)
         {
             screenAreaUnknown = true;
@@ -76,7 +75,7 @@ public sealed partial class MeshRenderPass
             case SkinnedMeshRenderer sr when MeshCache.DrawnMesh(sr) is Mesh drawn:
                 AddMeshBox(ref box, Extent(drawn), drawn == sr.SharedMesh ? sr.BlendShapeWeights : default, sr.Transform.LocalToWorldMatrix, viewProjection);
                 return true;
-            case LineRenderer or TrailRenderer when ribbonPoints.Count == ribbonWidths.Count:
+            case LineRenderer or TrailRenderer:
                 // The strip just emitted for it: each corner lies within half its width of a point.
                 for (int i = 0; i < ribbonPoints.Count; i++)
                 {

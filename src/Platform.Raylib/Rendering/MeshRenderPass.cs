@@ -228,6 +228,7 @@ public sealed partial class MeshRenderPass : IDisposable
         ResetState();
         Timing?.Charge(cam.GameObject.Name + (first > 0 ? ": still picture copied in" : ": set-up and clear"));
         var camPos = cam.Transform.Position;
+        var viewProjection = cam.ViewProjectionMatrix;
         int flushAt = FlushPoint(first);
         handedTriangles = 0;
         for (int i = first; i < items.Count; i++)
@@ -245,14 +246,14 @@ public sealed partial class MeshRenderPass : IDisposable
                         {
                             DrawMeshItem(item, camPos, merged);
                             if (baseScissor is DrawnArea mergedView)
-                                for (int k = i; k < i + run; k++) AddToScreenArea(cam, items[k], mergedView);
+                                for (int k = i; k < i + run; k++) AddToScreenArea(cam, viewProjection, items[k], mergedView);
                             i += run - 1;
                             item = items[i];
                         }
                         else
                         {
                             DrawMeshItem(item, camPos);
-                            if (baseScissor is DrawnArea meshView && !meshSkipped) AddToScreenArea(cam, item, meshView, meshShown);
+                            if (baseScissor is DrawnArea meshView && !meshSkipped) AddToScreenArea(cam, viewProjection, item, meshView, meshShown);
                         }
                         if (handedTriangles >= flushAt)
                         {
@@ -263,7 +264,7 @@ public sealed partial class MeshRenderPass : IDisposable
                         break;
                     default:
                         DrawBatchedItem(item, cam);
-                        if (baseScissor is DrawnArea batchedView) AddToScreenArea(cam, item, batchedView);
+                        if (baseScissor is DrawnArea batchedView) AddToScreenArea(cam, viewProjection, item, batchedView);
                         break;
                 }
             }

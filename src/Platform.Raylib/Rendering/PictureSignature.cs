@@ -59,7 +59,8 @@ public sealed class PictureSignature
         pieces.Clear();
         interfaceUnknown = false;
         AddInterface(s, interfaceItems);
-        bool known = !interfaceUnknown & TryInterfaceArea(view, out var area);
+        var area = default((int X, int Y, int Width, int Height));
+        bool known = !interfaceUnknown && TryInterfaceArea(view, out area);
         ChangedArea = screenHidden && worldSame && known && area.Width > 0 ? area : null;
         InterfaceChangedArea = known ? area : null;
         (pieces, previousPieces) = (previousPieces, pieces);

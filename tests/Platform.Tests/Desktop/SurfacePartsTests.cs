@@ -1,5 +1,6 @@
 using System.Numerics;
 using LiquidPop.Platform.Raylib;
+using LiquidPop.Platform.Raylib.Rendering;
 using static Raylib_cs.Raylib;
 
 namespace LiquidPop.Platform.Tests.Desktop;
@@ -12,18 +13,8 @@ public class SurfacePartsTests
 {
     private const int Size = 96, Layer = 5;
 
-    private const string Vertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
+    private static string UnlitVertex => ShaderLibrary.BuiltIns().First(d => d.Name == Shader.Unlit).VertexSource;
+
 
     [SkippableFact]
     public void A_surface_shows_every_drawn_part_of_its_texture_once_and_nothing_between()
@@ -32,7 +23,7 @@ public class SurfacePartsTests
         using var host = new HeadlessHost(screenWidth: Size, screenHeight: Size);
         using var window = new HiddenWindowPass(Size, Size, "surface parts test");
         // Half-covering red wherever the texture holds anything: a pixel shaded twice would be redder.
-        window.Shaders.Define(new ShaderDefinition("Half red", Vertex, """
+        window.Shaders.Define(new ShaderDefinition("Half red", UnlitVertex, """
             #version 330
             in vec2 fragTexCoord;
             uniform sampler2D texture0;
